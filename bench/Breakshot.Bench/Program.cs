@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Breakshot.Bench.EngineFrameBench).Assembly).Run(args);

@@ -1,0 +1,15 @@
+namespace Breakshot.Engine.Core;
+
+/// <summary>What a host tells the engine at start-up.</summary>
+public sealed class RuntimeOptions
+{
+    public string DataFolder { get; init; } = "";
+    public string ContentFolder { get; init; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Content");
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool Headless { get; init; }
+    public string Version { get; init; } = "1.0.0";
+    public string PackageId { get; init; } = "";
+    public string ProductName { get; init; } = "Breakshot";
+    /// <summary>Options of the game's own, kept for the game to read (addresses of services, for instance).</summary>
+    public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>();
+}

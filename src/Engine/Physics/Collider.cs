@@ -1,0 +1,8 @@
+using Breakshot.Engine.Core;
+
+namespace Breakshot.Engine.Physics;
+
+/// <summary>Base of every collider.</summary>
+public abstract class Collider : Behaviour
+{
+}

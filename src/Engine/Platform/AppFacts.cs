@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Breakshot.Engine.Core;
+
+namespace Breakshot.Engine.Platform;
+
+/// <summary>Facts about the running app and the switches the game sets.</summary>
+public sealed class AppFacts
+{
+    readonly List<string> _openedUrls = new();
+    readonly bool _headless;
+
+    internal AppFacts(RuntimeOptions options)
+    {
+        DataFolder = options.DataFolder;
+        Version = options.Version;
+        PackageId = options.PackageId;
+        ProductName = options.ProductName;
+        _headless = options.Headless;
+        Directory.CreateDirectory(DataFolder);
+    }
+
+    public string DataFolder { get; }
+    public string Version { get; }
+    public string PackageId { get; set; }
+    public string ProductName { get; }
+    public bool IsPlaying => true;
+    public int TargetFrameRate { get; set; } = 60;
+    public bool KeepAwake { get; set; }
+    public bool RunInBackground { get; set; }
+    public bool IsFocused { get; set; } = true;
+    /// <summary>The window's size in pixels (the reference canvas in the headless host).</summary>
+    public int ScreenWidth { get; set; } = 1920;
+    public int ScreenHeight { get; set; } = 1080;
+    public bool QuitRequested { get; private set; }
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public void Quit()
+    {
+        Log.Info("quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Opens an http(s) address in the system browser, started directly (never through a shell).</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warn($"not opening '{url}': only web addresses are opened");
+            return false;
+        }
+        _openedUrls.Add(uri.AbsoluteUri);
+        if (_headless) return true;
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var p = Process.Start(psi);
+            return p is not null;
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+}

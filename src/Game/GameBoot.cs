@@ -1,0 +1,19 @@
+using Breakshot.Engine.Core;
+using Breakshot.Scenes;
+
+namespace Breakshot;
+
+/// <summary>Everything the game registers with a fresh engine before its first scene loads.</summary>
+public static class GameBoot
+{
+    public const string PackageId = "vantrel.cue.table.app";
+    public const string TimeServerKey = "time-server";
+    public const string PromoServerKey = "promo-server";
+
+    public static void Install(Runtime runtime)
+    {
+        SceneCatalog.RegisterAll(runtime.Scenes);
+    }
+
+    public static void Start(Runtime runtime) => runtime.Scenes.Load(SceneNames.Login);
+}
