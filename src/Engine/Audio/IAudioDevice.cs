@@ -1,0 +1,14 @@
+namespace Breakshot.Engine.Audio;
+
+/// <summary>Where sources send their sound. The silent device is used headless and when no device opens.</summary>
+public interface IAudioDevice
+{
+    bool IsReal { get; }
+    /// <summary>Starts a voice; returns a handle for the other calls.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+    void Stop(int voice);
+    void SetVolume(int voice, float volume);
+    bool IsPlaying(int voice);
+    /// <summary>Called once a frame (streams refill, finished voices are reclaimed).</summary>
+    void Update();
+}
