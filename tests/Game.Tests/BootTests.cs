@@ -1,0 +1,27 @@
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Hosts;
+using Breakshot.Scenes;
+
+namespace Breakshot.Game.Tests;
+
+public class BootTests
+{
+    [Fact]
+    public void The_game_boots_headless_into_its_first_scene()
+    {
+        var dir = Directory.CreateTempSubdirectory("breakshot-boot").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new RuntimeOptions { DataFolder = dir, Headless = true, Seed = 1 });
+            GameBoot.Install(host.Runtime);
+            GameBoot.Start(host.Runtime);
+            host.Steps(30);
+            Assert.Equal(SceneNames.Login, host.Runtime.Scenes.Active.Name);
+            foreach (var name in new[] { SceneNames.Main, SceneNames.Game }) Assert.True(host.Runtime.Scenes.Has(name));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
