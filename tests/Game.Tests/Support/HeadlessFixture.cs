@@ -7,13 +7,14 @@ namespace Breakshot.Game.Tests.Support;
 /// <summary>A headless engine over a fresh temp data folder, with the game's event buses emptied.</summary>
 public sealed class HeadlessFixture : IDisposable
 {
-    public HeadlessFixture(int seed = 1)
+    public HeadlessFixture(int seed = 1, string? contentFolder = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("breakshot-test-").FullName;
         EventManager<DataEvent>.Listeners = new();
         EventManager<MainSceneEvent>.Listeners = new();
         EventManager<GameSceneEvent>.Listeners = new();
-        Host = new HeadlessHost(new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed });
+        var options = new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed };
+        Host = new HeadlessHost(contentFolder is null ? options : new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed, ContentFolder = contentFolder });
     }
 
     public HeadlessHost Host { get; }
