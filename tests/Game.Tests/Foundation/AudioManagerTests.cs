@@ -1,5 +1,6 @@
 using Breakshot.Engine.Audio;
 using Breakshot.Foundation.Core;
+using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
 
 namespace Breakshot.Game.Tests.Foundation;
@@ -23,6 +24,27 @@ public sealed class AudioManagerTests : IDisposable
     {
         _device.Dispose();
         _game.Dispose();
+    }
+
+    [Fact]
+    public void With_both_switches_on_the_music_loop_starts_with_the_service()
+    {
+        using var fresh = new HeadlessFixture();
+        fresh.Runtime.Assets.Register("Sounds/" + MusicName.BGM, () => new AudioClip(MusicName.BGM, new float[4410]));
+        var previous = SaveData.Instance;
+        SaveData.Instance = new SaveData();
+        _device.Plays.Clear();
+        try
+        {
+            _ = AudioManager.Instance;
+            fresh.Step();
+        }
+        finally
+        {
+            SaveData.Instance = previous;
+        }
+
+        Assert.Equal(new[] { (MusicName.BGM, 1f, true) }, _device.Plays);
     }
 
     [Fact]
@@ -116,10 +138,20 @@ public sealed class AudioManagerTests : IDisposable
     {
         using var fresh = new HeadlessFixture();
         fresh.Runtime.Assets.Register("Sounds/" + MusicName.BGM, () => new AudioClip(MusicName.BGM, new float[4410]));
+        var previous = SaveData.Instance;
+        SaveData.Instance = new SaveData { musicSwitch = false, soundSwitch = false };
+        try
+        {
+            var started = AudioManager.Instance;
+            fresh.Step();
+            Assert.Null(started.BGM);
+            Assert.False(started.turnSound);
+        }
+        finally
+        {
+            SaveData.Instance = previous;
+        }
         var audio = AudioManager.Instance;
-        audio.turnBGM = false;
-        fresh.Step();
-        Assert.Null(audio.BGM);
 
         audio.turnBGM = true;
         audio.PlayBGM();

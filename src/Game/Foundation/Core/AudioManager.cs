@@ -1,5 +1,6 @@
 using Breakshot.Engine.Audio;
 using Breakshot.Engine.Core;
+using Breakshot.Foundation.Data;
 
 namespace Breakshot.Foundation.Core;
 
@@ -41,9 +42,12 @@ public sealed class AudioManager : Behaviour
         Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
     }
 
+    /// <summary>The player's switches decide what may play from the start.</summary>
     protected override void Start()
     {
-        ReadSwitches();
+        var record = SaveData.Instance;
+        turnSound = record.soundSwitch;
+        turnBGM = record.musicSwitch;
         PlayBGM();
     }
 
@@ -103,9 +107,5 @@ public sealed class AudioManager : Behaviour
     public void PlayAudio(AudioSource? source)
     {
         if (turnSound) source?.Play();
-    }
-
-    void ReadSwitches()
-    {
     }
 }
