@@ -1,0 +1,111 @@
+using Breakshot.Engine.Audio;
+using Breakshot.Engine.Core;
+using Breakshot.Foundation.Data;
+
+namespace Breakshot.Foundation.Core;
+
+/// <summary>
+/// The game's one sound service: the music loop, and the short named sounds, each through a player of its
+/// own so a sound never overlaps itself. Lives on a kept object for the whole run.
+/// </summary>
+public sealed class AudioManager : Behaviour
+{
+    const float SoundVolume = 0.7f;
+    static AudioManager? _instance;
+    Runtime? _runtime;
+
+    /// <summary>Music allowed; follows the player's music switch.</summary>
+    public bool turnBGM = true;
+
+    /// <summary>Sounds allowed; follows the player's sound switch.</summary>
+    public bool turnSound = true;
+
+    public AudioSource? BGM;
+    public readonly Dictionary<string, AudioSource> audioDict = new();
+
+    /// <summary>The service, made on a kept object "AudioManager" when no scene holds one.</summary>
+    public static AudioManager Instance
+    {
+        get
+        {
+            // A service left over from an engine that has since been replaced counts as none.
+            if (IsDead(_instance) || !ReferenceEquals(_instance!._runtime, Runtime.Current))
+                Runtime.Current.Scenes.SpawnPersistent("AudioManager").AddComponent<AudioManager>();
+            return _instance!;
+        }
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _runtime = Runtime.Current;
+        Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
+    }
+
+    /// <summary>The player's switches decide what may play from the start.</summary>
+    protected override void Start()
+    {
+        var record = SaveData.Instance;
+        turnSound = record.soundSwitch;
+        turnBGM = record.musicSwitch;
+        PlayBGM();
+    }
+
+    /// <summary>
+    /// Plays the named sound while sounds are allowed. Looping follows <paramref name="isLoop"/> on every call;
+    /// a sound already playing restarts only when <paramref name="isRePlay"/> asks for it.
+    /// </summary>
+    public void PlaySound(string name, bool isRePlay = false, bool isLoop = false)
+    {
+        if (!turnSound) return;
+        if (!audioDict.TryGetValue(name, out var player))
+        {
+            player = SceneObject.AddComponent(new AudioSource { Volume = SoundVolume });
+            player.Clip = Runtime.Current.Assets.Load<AudioClip>("Sounds/" + name);
+            audioDict.Add(name, player);
+        }
+        player.Loop = isLoop;
+        if (!player.IsPlaying || isRePlay) player.Play();
+    }
+
+    /// <summary>Stops the named sound if it was ever played, whatever the sound switch says.</summary>
+    public void StopSound(string name)
+    {
+        if (audioDict.TryGetValue(name, out var player)) player.Stop();
+    }
+
+    /// <summary>Starts the music loop while music is allowed, unless it is playing already.</summary>
+    public void PlayBGM()
+    {
+        if (!turnBGM) return;
+        if (BGM is null)
+        {
+            BGM = SceneObject.AddComponent(new AudioSource());
+            BGM.Clip = Runtime.Current.Assets.Load<AudioClip>("Sounds/" + MusicName.BGM);
+        }
+        if (BGM.IsPlaying) return;
+        BGM.Loop = true;
+        BGM.Play();
+    }
+
+    public void StopBGM() => BGM?.Stop();
+
+    /// <summary>The engine's players cannot hold a position, so a pause is a stop; nothing pauses the music.</summary>
+    public void PauseBGM() => BGM?.Stop();
+
+    public void SetSoundVolume(float value)
+    {
+        foreach (var player in audioDict.Values) player.Volume = value;
+    }
+
+    public void SetBgmVolume(float value)
+    {
+        if (BGM is not null) BGM.Volume = value;
+    }
+
+    /// <summary>Plays a player the caller owns (ball contacts, the cue strike) while sounds are allowed.</summary>
+    public void PlayAudio(AudioSource? source)
+    {
+        if (turnSound) source?.Play();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Globalization;
+using System.Net.NetworkInformation;
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Platform;
+
+namespace Breakshot.Foundation.Io;
+
+/// <summary>
+/// The network clock. Calendar decisions (a new day, the Thursday reset, the boards) read <see cref="netTime"/>,
+/// never the device clock, so moving the device clock does not hand out daily rewards.
+/// </summary>
+public static class NetworkTool
+{
+    /// <summary>Any public site whose root answers with a standard "Date" header serves.</summary>
+    public const string DefaultTimeServer = "https://www.wikipedia.org/";
+    public const string DefaultReachabilityServer = "https://www.debian.org/";
+    public const float TimeRequestTimeoutSeconds = 10f;
+    public const float ReachabilityTimeoutSeconds = 5f;
+
+    const string GmtFormat = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
+    const string OffsetFormat = "ddd, dd MMM yyyy HH':'mm':'ss zzz";
+
+    /// <summary>The last network time in local time; the local clock after a failed request; the minimum date before.</summary>
+    public static DateTime netTime = DateTime.MinValue;
+
+    /// <summary>Set once a network time has arrived for a save request; the room buttons need it.</summary>
+    public static bool pingState;
+
+    /// <summary>Cycled through by the reachability check; never contacted.</summary>
+    public static readonly string[] address = { "1.1.1.1", "8.8.8.8", "9.9.9.9", "208.67.222.222", "8.8.4.4", "1.0.0.1" };
+
+    public static int ipIndex;
+
+    /// <summary>The zone "local time" means; tests pin it so calendar cases do not depend on the machine.</summary>
+    public static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
+
+    /// <summary>True once a request of this run has ended and set <see cref="netTime"/>.</summary>
+    public static bool HasNetTime => netTime != DateTime.MinValue;
+
+    public static string TimeServerUrl =>
+        Runtime.Current.Options.Extra.TryGetValue(GameBoot.TimeServerKey, out var url) && !string.IsNullOrWhiteSpace(url)
+            ? url
+            : DefaultTimeServer;
+
+    public static DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(DateTime.UtcNow, LocalZone);
+
+    /// <summary>
+    /// Fetches the network time once, as a timed task of the caller. On success <see cref="netTime"/> is set and
+    /// <paramref name="doneAction"/> called; on a failed request <see cref="netTime"/> becomes the local clock and
+    /// nothing is called; an answer without a readable "Date" changes nothing.
+    /// </summary>
+    public static IEnumerator GetNetDateTime(Action<DateTime>? doneAction)
+    {
+        var url = TimeServerUrl;
+        var request = WebClient.Get(url, TimeRequestTimeoutSeconds);
+        yield return Wait.Task(request);
+        var response = request.Result;
+        if (!response.Ok)
+        {
+            netTime = LocalNow;
+            Log.Info($"network time from {url} failed ({response.Error}); using the local clock");
+            yield break;
+        }
+        var header = response.Header("Date");
+        if (header is null || !TryParseDateHeader(header, LocalZone, out var time))
+        {
+            Log.Warn($"network time from {url}: no readable Date header ('{header}')");
+            yield break;
+        }
+        netTime = time;
+        doneAction?.Invoke(time);
+    }
+
+    /// <summary>A "Date" header in local time of the zone: GMT and numeric-offset forms are converted.</summary>
+    public static bool TryParseDateHeader(string header, TimeZoneInfo zone, out DateTime local)
+    {
+        var text = header.Trim();
+        string? format = null;
+        if (text.Contains("+0", StringComparison.Ordinal))
+        {
+            text = text.Replace("GMT", "", StringComparison.Ordinal).Trim();
+            format = OffsetFormat;
+        }
+        if (text.ToUpperInvariant().Contains("GMT", StringComparison.Ordinal)) format = GmtFormat;
+        if (format is null)
+            return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out local);
+        if (!DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var utc))
+        {
+            local = default;
+            return false;
+        }
+        local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), zone);
+        return true;
+    }
+
+    public static bool IsNetworkReachability()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A reachability poll that nothing starts; it ends with the behaviour that runs it.</summary>
+    public static IEnumerator CheckNetwork()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(2f);
+            var request = WebClient.Get(DefaultReachabilityServer, ReachabilityTimeoutSeconds);
+            yield return Wait.Task(request);
+            pingState = IsNetworkReachability();
+            if (!pingState) ipIndex = (ipIndex + 1) % address.Length;
+        }
+    }
+
+    internal static void ResetForNewRun()
+    {
+        netTime = DateTime.MinValue;
+        pingState = false;
+        ipIndex = 0;
+        LocalZone = TimeZoneInfo.Local;
+    }
+}

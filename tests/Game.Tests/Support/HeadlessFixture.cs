@@ -1,0 +1,42 @@
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Hosts;
+using Breakshot.Foundation.Core;
+
+namespace Breakshot.Game.Tests.Support;
+
+/// <summary>A headless engine over a fresh temp data folder, with the game's event buses emptied.</summary>
+public sealed class HeadlessFixture : IDisposable
+{
+    public HeadlessFixture(int seed = 1, string? contentFolder = null)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("breakshot-test-").FullName;
+        EventManager<DataEvent>.Listeners = new();
+        EventManager<MainSceneEvent>.Listeners = new();
+        EventManager<GameSceneEvent>.Listeners = new();
+        var options = new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed };
+        Host = new HeadlessHost(contentFolder is null ? options : new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed, ContentFolder = contentFolder });
+    }
+
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public string DataFolder { get; }
+
+    /// <summary>A new active object in the current scene carrying a fresh T.</summary>
+    public T Spawn<T>(string name = "probe") where T : Behaviour, new() =>
+        Runtime.Scenes.Spawn(name).AddComponent<T>();
+
+    public void Step(int frames = 1) => Host.Steps(frames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, true);
+        }
+        catch (IOException)
+        {
+            // A file still open on a slow disk must not fail the test that already passed.
+        }
+    }
+}
