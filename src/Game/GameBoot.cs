@@ -1,5 +1,6 @@
 using Breakshot.Engine.Core;
 using Breakshot.Scenes;
+using Breakshot.Foundation.Core;
 
 namespace Breakshot;
 
@@ -13,6 +14,8 @@ public static class GameBoot
     public static void Install(Runtime runtime)
     {
         SceneCatalog.RegisterAll(runtime.Scenes);
+        // Made on the main thread before anything can queue from an ad network's thread.
+        Loom.Initialize();
     }
 
     public static void Start(Runtime runtime) => runtime.Scenes.Load(SceneNames.Login);

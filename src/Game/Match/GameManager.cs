@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Breakshot.Engine.Core;
+using Breakshot.Foundation.Data;
 
 namespace Breakshot.Match;
 
@@ -68,9 +69,6 @@ public sealed class GameManager : Behaviour
     int[]? MinigameRevive_Level;
     public List<Vector3> BallsPos = new();
     public List<int> level_scorelist = new();
-
-    /// <summary>The equipped cue's grade, asked for the score multiplier; set by the data layer at start-up.</summary>
-    public static Func<string?>? EquippedCueGrade;
 
     public float LevelScore
     {
@@ -237,13 +235,19 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The level-point multiplier of the equipped cue's grade.</summary>
-    public float MultScoreCueItem() => (EquippedCueGrade?.Invoke()) switch
+    public float MultScoreCueItem() => EquippedCueGrade() switch
     {
         "B" => 1.1f,
         "A" => 1.2f,
         "S" => 1.3f,
         _ => 1.0f,
     };
+
+    static string? EquippedCueGrade()
+    {
+        if (!SaveData.HasInstance || !DataManager.HasInstance) return null;
+        return DataManager.Instance.cueIdList.TryGetValue(SaveData.Instance.currentCueId, out var cue) ? cue.grade : null;
+    }
 
     /// <summary>Draws a new challenge run: five levels and three revive layouts, all different, from 1 to 13.</summary>
     public void MiniGame_Level_InitData()
