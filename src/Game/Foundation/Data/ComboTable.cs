@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -68,12 +67,5 @@ public static class ComboTable
         return new Vector2(x, y);
     }
 
-    static int ReadInt(JsonObject o, string key)
-    {
-        var node = o[key] ?? throw new FormatException($"'{key}' is missing");
-        var text = node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString();
-        if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"'{key}' is not an integer: {text}");
-        return v;
-    }
+    static int ReadInt(JsonObject o, string key) => JsonCells.DecimalCell(o, key);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Breakshot.Engine.Core;
@@ -231,15 +230,7 @@ public static class CueCatalog
     static int Int(JsonObject o, string key) =>
         (o[key] ?? throw new FormatException($"'{key}' is missing")).GetValue<int>();
 
-    static string Text(JsonObject o, string key)
-    {
-        var node = o[key];
-        if (node is null) return "";
-        return node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : node.ToJsonString();
-    }
+    static string Text(JsonObject o, string key) => JsonCells.Text(o, key);
 
-    static int Decimal(string text, string key) =>
-        int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
-            ? v
-            : throw new FormatException($"'{key}' is not a decimal integer: '{text}'");
+    static int Decimal(string text, string key) => JsonCells.Decimal(text, key);
 }

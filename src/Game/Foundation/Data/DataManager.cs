@@ -126,6 +126,14 @@ public sealed partial class DataManager : Behaviour
         }
     }
 
+    /// <summary>Reads a shipped JSON table row by row, as a timed task of the data manager.</summary>
+    public TaskHandle LoadConfigData(string fileName, Action<System.Text.Json.Nodes.JsonNode?, bool> action) =>
+        StartTask(ConfigRows.FromResource(fileName, action));
+
+    /// <summary>Reads an encrypted copy of a table in the data folder row by row.</summary>
+    public void LoadConfigDataFromPath(string filePatch, Action<System.Text.Json.Nodes.JsonNode?, bool> action) =>
+        ConfigRows.FromEncryptedFile(filePatch, action);
+
     /// <summary>The owned cues by id, then by grade, C first and S last.</summary>
     public void sortCue()
     {

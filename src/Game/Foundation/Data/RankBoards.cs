@@ -81,56 +81,60 @@ public sealed class RankBoards
     public void getRankInfo_LastWeek()
     {
         var d = Record;
-        d.rankInfo_LastWeek.Clear();
-        RemoveFirstPlayerRow(d.rankInfo);
         var player = new OtherPlayerInfo { score_winnings = d.weeklyCoin, name = d.playerName, level = d.level, isPlayer = true };
-        d.rankInfo.Add(player);
-        SortByWinnings(d.rankInfo);
-        getPlayerRank_World();
-        player.rank_World = d.winningsRank;
-        for (int k = 0; k < 3; k++)
-        {
-            OtherPlayerInfo row;
-            if (k < d.rankInfo.Count && d.isPlayLastWeek)
-            {
-                var top = d.rankInfo[k];
-                row = new OtherPlayerInfo { name = top.name, level = top.level, score_winnings = top.score_winnings };
-            }
-            else
-            {
-                row = new OtherPlayerInfo { name = NameTable.Draw(_names), level = GameRandom.Range(30, 71), score_winnings = LastWeekScores[k] };
-            }
-            Log.Info("getRankInfo_LastWeek: " + row.score_winnings);
-            d.rankInfo_LastWeek.Add(row);
-        }
-        d.rankInfo_LastWeek.Add(player);
+        BuildLastPeriod(d.rankInfo, d.rankInfo_LastWeek, player, weekly: true);
     }
 
     public void getRankInfo_Endless()
     {
         var d = Record;
-        d.rankInfo_endless_lastDay.Clear();
-        RemoveFirstPlayerRow(d.rankInfo_endless);
         var player = new OtherPlayerInfo { score_endless = d.bestScore_daily, name = d.playerName, level = d.level, isPlayer = true };
-        d.rankInfo_endless.Add(player);
-        SortByEndless(d.rankInfo_endless);
-        getPlayerRank_Endless();
-        player.rank_Endless = d.winningsRank_Endless;
+        BuildLastPeriod(d.rankInfo_endless, d.rankInfo_endless_lastDay, player, weekly: false);
+    }
+
+    /// <summary>
+    /// Last period's board: the board's top three as they stand (strangers with fixed scores when the player did
+    /// not play last week), then the player's row, which also goes back on the board with its final rank.
+    /// </summary>
+    void BuildLastPeriod(List<OtherPlayerInfo> board, List<OtherPlayerInfo> snapshot, OtherPlayerInfo player, bool weekly)
+    {
+        var d = Record;
+        snapshot.Clear();
+        RemoveFirstPlayerRow(board);
+        board.Add(player);
+        if (weekly)
+        {
+            SortByWinnings(board);
+            getPlayerRank_World();
+            player.rank_World = d.winningsRank;
+        }
+        else
+        {
+            SortByEndless(board);
+            getPlayerRank_Endless();
+            player.rank_Endless = d.winningsRank_Endless;
+        }
+        var fixedScores = weekly ? LastWeekScores : LastDayScores;
         for (int k = 0; k < 3; k++)
         {
-            OtherPlayerInfo row;
-            if (k < d.rankInfo_endless.Count && d.isPlayLastWeek)
+            var row = k < board.Count && d.isPlayLastWeek
+                ? new OtherPlayerInfo { name = board[k].name, level = board[k].level }
+                : new OtherPlayerInfo { name = NameTable.Draw(_names), level = GameRandom.Range(30, 71) };
+            int score = k < board.Count && d.isPlayLastWeek
+                ? (weekly ? board[k].score_winnings : board[k].score_endless)
+                : fixedScores[k];
+            if (weekly)
             {
-                var top = d.rankInfo_endless[k];
-                row = new OtherPlayerInfo { name = top.name, level = top.level, score_endless = top.score_endless };
+                row.score_winnings = score;
+                Log.Info("getRankInfo_LastWeek: " + score);
             }
             else
             {
-                row = new OtherPlayerInfo { name = NameTable.Draw(_names), level = GameRandom.Range(30, 71), score_endless = LastDayScores[k] };
+                row.score_endless = score;
             }
-            d.rankInfo_endless_lastDay.Add(row);
+            snapshot.Add(row);
         }
-        d.rankInfo_endless_lastDay.Add(player);
+        snapshot.Add(player);
     }
 
     /// <summary>Half-hour slot of the week counted from Thursday 00:00 (0 to 336).</summary>

@@ -44,6 +44,9 @@ public sealed class SaveManager : Behaviour
 
     public static bool HasInstance => _instance is not null && _instance.IsAlive;
 
+    /// <summary>Writes made by this manager; lets tests see that many refreshes made one write.</summary>
+    internal int WriteCount { get; private set; }
+
     /// <summary>The save file's path.</summary>
     public string FilePath => filePath;
 
@@ -84,6 +87,7 @@ public sealed class SaveManager : Behaviour
         try
         {
             _file.Write(SaveDataJson.Serialize(data));
+            WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -256,9 +256,10 @@ def names():
 
 # ---------------------------------------------------------------- layouts
 def world_ok(x, z):
-    if abs(x) > MAX_X or abs(z) > MAX_Z:
+    # A small margin, so the two decimals of the layout text never push a ball over a limit.
+    if abs(x) > MAX_X - 0.02 or abs(z) > MAX_Z - 0.02:
         return False
-    return all(math.hypot(x - px, z - pz) >= POCKET_CLEAR for px, pz in POCKETS)
+    return all(math.hypot(x - px, z - pz) >= POCKET_CLEAR + 0.02 for px, pz in POCKETS)
 
 
 def clear_of(x, z, placed, gap=MIN_GAP):
