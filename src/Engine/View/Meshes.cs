@@ -146,10 +146,20 @@ public static class Meshes
     }
 
     /// <summary>Moves a point inside a hole onto its rim: along the edge for edge points; false for a corner point.</summary>
-    static bool SnapToRim(ref float x, ref float z, ClothHole hole, bool onEdgeX, bool onEdgeZ, float hw, float hd)
+    static bool SnapToRim(ref float x, ref float z, ClothHole hole, bool onEdgeX, bool onEdgeZ, float hw, float hd, float? edgeX = null, float? edgeZ = null)
     {
         float r2 = hole.Radius * hole.Radius;
         if (onEdgeX && onEdgeZ) return false;
+        if (edgeX is { } ex)
+        {
+            x = ex;
+            onEdgeX = true;
+        }
+        if (edgeZ is { } ez)
+        {
+            z = ez;
+            onEdgeZ = true;
+        }
         if (onEdgeX)
         {
             float dz = MathF.Sqrt(MathF.Max(r2 - (x - hole.X) * (x - hole.X), 0f));
@@ -166,8 +176,14 @@ public static class Meshes
         float len = d.Length();
         if (len < 1e-6f) return false;
         d *= hole.Radius / len;
-        x = hole.X + d.X;
-        z = hole.Z + d.Y;
+        float sx = hole.X + d.X, sz = hole.Z + d.Y;
+        bool outX = MathF.Abs(sx) > hw, outZ = MathF.Abs(sz) > hd;
+        if (outX && outZ) return false;
+        // Pushed out over an edge: stop where the rim crosses that edge instead.
+        if (outX) return SnapToRim(ref x, ref z, hole, false, false, hw, hd, Math.Clamp(sx, -hw, hw), null);
+        if (outZ) return SnapToRim(ref x, ref z, hole, false, false, hw, hd, null, Math.Clamp(sz, -hd, hd));
+        x = sx;
+        z = sz;
         return true;
     }
 
