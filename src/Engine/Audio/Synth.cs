@@ -30,10 +30,10 @@ public static class Synth
         toHz = MathF.Max(toHz, 1f);
         double ratio = Math.Log(toHz / (double)fromHz);
         double phase = 0;
+        double step = fromHz / (double)SampleRate;
         for (int i = 0; i < s.Length; i++)
         {
-            double hz = fromHz * Math.Exp(ratio * i / s.Length);
-            double dt = hz / SampleRate;
+            double dt = ratio == 0 ? step : step * Math.Exp(ratio * i / s.Length);
             s[i] = amplitude * Oscillator(shape, (float)phase, (float)dt);
             phase += dt;
             if (phase >= 1.0) phase -= Math.Floor(phase);

@@ -4,7 +4,7 @@ using Breakshot.Engine.Platform;
 namespace Breakshot.Art.Sounds;
 
 /// <summary>
-/// Every sound of the game by name, each made by its recipe the first time it is loaded as "Sounds/" + name.
+/// Every sound of the game by name, made by its recipe and loaded as "Sounds/" + name.
 /// Runs of pots play "combo" + the run's length: those are made from 2 up to <see cref="MaxCombo"/>; longer runs
 /// stay silent, as a missing sound does.
 /// </summary>
@@ -24,10 +24,17 @@ public static class SoundLibrary
         }
     }
 
-    /// <summary>Registers every sound under "Sounds/" + its name; each is synthesized on its first load.</summary>
+    /// <summary>
+    /// Registers every sound under "Sounds/" + its name and starts synthesizing them all on worker threads, so the
+    /// music (the longest to make) is ready by the time the game first asks for it; a load waits for its sound.
+    /// </summary>
     public static void Register(AssetStore assets)
     {
-        foreach (var (name, recipe) in Recipes) assets.Register(PathPrefix + name, () => new AudioClip(name, recipe()));
+        foreach (var (name, recipe) in Recipes)
+        {
+            var making = Task.Run(recipe);
+            assets.Register(PathPrefix + name, () => new AudioClip(name, making.GetAwaiter().GetResult()));
+        }
     }
 
     /// <summary>Synthesizes one sound now; null for a name without a recipe.</summary>
