@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Breakshot.Engine.Hosts;
 
 /// <summary>
-/// Plays clips through the window library's audio device. One-shot voices are library sounds (several copies of a
-/// clip may overlap); looping voices are streams this device refills every frame, wrapping sample-exactly at the
+/// Plays clips through the window library's audio device. One-shot voices are library sounds (up to a few copies of
+/// a clip may overlap); looping voices are streams this device refills every frame, wrapping sample-exactly at the
 /// loop point so music loops without a gap. Made only when the device really opened; otherwise the silent device
 /// stays in place.
 /// </summary>
@@ -16,6 +16,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     const int MaxCopiesPerClip = 6;
     /// <summary>Frames per stream refill: about 93 ms, so a slow frame does not starve the music.</summary>
     const int StreamChunk = 4096;
+    /// <summary>Refills of one stream in one frame; the library holds two buffers, so more means a runaway device.</summary>
+    const int MaxRefillsPerFrame = 4;
 
     readonly Dictionary<int, Voice> _voices = new();
     readonly List<ClipSound> _clips = new();
@@ -47,7 +49,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Info("no audio device; sounds are silent");
             return null;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         return new RaylibAudioDevice();
     }
 
@@ -119,8 +120,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _voices.Clear();
         foreach (var c in _clips)
         {
-            foreach (var copy in c.Copies) Raylib.UnloadSoundAlias(copy);
-            Raylib.UnloadSound(c.Sound);
+            foreach (var copy in c.Copies) Raylib.UnloadSound(copy);
             if (c.Clip.DeviceSound == c) c.Clip.DeviceSound = null;
         }
         _clips.Clear();
@@ -130,7 +130,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     ClipSound SoundFor(AudioClip clip)
     {
         if (clip.DeviceSound is ClipSound known && known.Device == this) return known;
-        Sound sound;
+        var made = new ClipSound(this, clip);
+        clip.DeviceSound = made;
+        _clips.Add(made);
+        return made;
+    }
+
+    /// <summary>
+    /// A playable copy of a clip. Copies are whole sounds: the library's lighter sound aliases go quiet when they
+    /// are not played at once after loading.
+    /// </summary>
+    static Sound LoadCopy(AudioClip clip)
+    {
         fixed (float* data = clip.Samples)
         {
             var wave = new Wave
@@ -141,12 +152,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 Channels = 1,
                 Data = data,
             };
-            sound = Raylib.LoadSoundFromWave(wave);
+            return Raylib.LoadSoundFromWave(wave);
         }
-        var made = new ClipSound(this, clip, sound);
-        clip.DeviceSound = made;
-        _clips.Add(made);
-        return made;
     }
 
     static void StartCopy(Voice voice, ClipSound clip, int id)
@@ -162,7 +169,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         if (slot < 0 && clip.Copies.Count < MaxCopiesPerClip)
         {
-            clip.Copies.Add(Raylib.LoadSoundAlias(clip.Sound));
+            clip.Copies.Add(LoadCopy(clip.Clip));
             clip.Owners.Add(0);
             slot = clip.Copies.Count - 1;
         }
@@ -180,7 +187,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     void StartStream(Voice voice)
     {
+        // Only for the stream: the library also reads this default for sound copies, which then play nothing.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         voice.Stream = Raylib.LoadAudioStream((uint)voice.Clip.SampleRate, 32, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
         voice.IsStream = true;
         Raylib.SetAudioStreamVolume(voice.Stream, voice.Volume);
         Refill(voice);
@@ -191,7 +201,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     void Refill(Voice v)
     {
         var samples = v.Clip.Samples;
-        while (Raylib.IsAudioStreamProcessed(v.Stream))
+        for (int refill = 0; refill < MaxRefillsPerFrame && Raylib.IsAudioStreamProcessed(v.Stream); refill++)
         {
             for (int i = 0; i < _chunk.Length; i++)
             {
@@ -228,11 +238,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    sealed class ClipSound(RaylibAudioDevice device, AudioClip clip, Sound sound)
+    sealed class ClipSound(RaylibAudioDevice device, AudioClip clip)
     {
         public readonly RaylibAudioDevice Device = device;
         public readonly AudioClip Clip = clip;
-        public readonly Sound Sound = sound;
         public readonly List<Sound> Copies = new();
         public readonly List<int> Owners = new();
         public int NextSteal;
