@@ -1,4 +1,5 @@
 using Breakshot.Engine.Core;
+using Breakshot.Art.Sounds;
 using Breakshot.Scenes;
 using Breakshot.Foundation.Core;
 
@@ -14,6 +15,7 @@ public static class GameBoot
     public static void Install(Runtime runtime)
     {
         SceneCatalog.RegisterAll(runtime.Scenes);
+        SoundLibrary.Register(runtime.Assets);
         // Made on the main thread before anything can queue from an ad network's thread.
         Loom.Initialize();
     }

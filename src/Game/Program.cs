@@ -55,6 +55,7 @@ try
     if (!window.Open()) return 3;
     GameBoot.Install(window.Runtime);
     window.Passes.Add(new TitlePass("Breakshot"));
+    window.Passes.Add(new WorldPass(window.Runtime));
     GameBoot.Start(window.Runtime);
     return window.Run(options.Frames, options.ScreenshotPath);
 }

@@ -24,17 +24,42 @@ public static class SoundLibrary
         }
     }
 
+    // The samples depend on nothing but the recipes, so one process makes each sound once, however many engines
+    // it starts (the tests start hundreds).
+    static readonly Lazy<float[]>[] Made = MakeSlots();
+    static int _warming;
+
+    static Lazy<float[]>[] MakeSlots()
+    {
+        var slots = new Lazy<float[]>[Recipes.Length];
+        for (int i = 0; i < slots.Length; i++) slots[i] = new Lazy<float[]>(Recipes[i].Recipe, LazyThreadSafetyMode.ExecutionAndPublication);
+        return slots;
+    }
+
     /// <summary>
-    /// Registers every sound under "Sounds/" + its name and starts synthesizing them all on worker threads, so the
-    /// music (the longest to make) is ready by the time the game first asks for it; a load waits for its sound.
+    /// Registers every sound under "Sounds/" + its name and starts synthesizing them on one low-priority thread, so
+    /// the music (the longest to make) is ready by the time the game first asks for it. A load of a sound the thread
+    /// has not reached yet makes it on the spot. One thread, not the thread pool, so web answers are never starved.
     /// </summary>
     public static void Register(AssetStore assets)
     {
-        foreach (var (name, recipe) in Recipes)
+        for (int i = 0; i < Recipes.Length; i++)
         {
-            var making = Task.Run(recipe);
-            assets.Register(PathPrefix + name, () => new AudioClip(name, making.GetAwaiter().GetResult()));
+            var name = Recipes[i].Name;
+            var slot = Made[i];
+            assets.Register(PathPrefix + name, () => new AudioClip(name, slot.Value));
         }
+        if (Interlocked.Exchange(ref _warming, 1) != 0) return;
+        var warm = new Thread(() =>
+        {
+            foreach (var slot in Made) _ = slot.Value;
+        })
+        {
+            IsBackground = true,
+            Name = "sound warm-up",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        warm.Start();
     }
 
     /// <summary>Synthesizes one sound now; null for a name without a recipe.</summary>
