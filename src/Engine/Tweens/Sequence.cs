@@ -16,7 +16,7 @@ public sealed class Sequence : Tween
     internal Sequence(TweenTarget target)
         : base(0f, target)
     {
-        SetEase(Ease.Linear, Eases.DefaultOvershoot, Eases.DefaultAmplitude, 0f);
+        ApplyEase(Ease.Linear, Eases.DefaultOvershoot, Eases.DefaultAmplitude, 0f);
     }
 
     public int StepCount => _steps.Count;

@@ -77,9 +77,9 @@ public abstract class Tween
         Deactivate();
     }
 
-    internal void SetDelay(float seconds) => _delay = MathF.Max(0f, seconds);
+    internal void ApplyDelay(float seconds) => _delay = MathF.Max(0f, seconds);
 
-    internal void SetEase(Ease ease, float overshoot, float amplitude, float period)
+    internal void ApplyEase(Ease ease, float overshoot, float amplitude, float period)
     {
         _ease = ease;
         _overshoot = overshoot;
@@ -87,7 +87,7 @@ public abstract class Tween
         _period = period;
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void ApplyLoops(int loops, LoopType type)
     {
         _loops = loops < 0 ? -1 : Math.Max(1, loops);
         _loopType = type;

@@ -6,34 +6,34 @@ public static class TweenSettings
     /// <summary>Waits this long before the first loop (once, not before every loop).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ApplyDelay(seconds);
         return tween;
     }
 
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
-        tween.SetEase(ease, Eases.DefaultOvershoot, Eases.DefaultAmplitude, 0f);
+        tween.ApplyEase(ease, Eases.DefaultOvershoot, Eases.DefaultAmplitude, 0f);
         return tween;
     }
 
     /// <summary>A back ease with its own overshoot.</summary>
     public static T SetEase<T>(this T tween, Ease ease, float overshoot) where T : Tween
     {
-        tween.SetEase(ease, overshoot, Eases.DefaultAmplitude, 0f);
+        tween.ApplyEase(ease, overshoot, Eases.DefaultAmplitude, 0f);
         return tween;
     }
 
     /// <summary>An elastic ease with its own amplitude and period (a fraction of the duration).</summary>
     public static T SetEase<T>(this T tween, Ease ease, float amplitude, float period) where T : Tween
     {
-        tween.SetEase(ease, Eases.DefaultOvershoot, amplitude, period);
+        tween.ApplyEase(ease, Eases.DefaultOvershoot, amplitude, period);
         return tween;
     }
 
     /// <summary>Loops this many times; −1 loops for ever.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.ApplyLoops(loops, type);
         return tween;
     }
 

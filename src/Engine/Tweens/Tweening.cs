@@ -7,7 +7,7 @@ namespace Breakshot.Engine.Tweens;
 /// Makes tweens on the running engine's <see cref="TweenRunner"/>. Each one starts playing at once; give it a
 /// target so that it dies with that object or component.
 /// </summary>
-public static class Tweens
+public static class Tweening
 {
     public static TweenRunner Runner => Runtime.Current.Service<TweenRunner>();
 
