@@ -27,10 +27,6 @@ public readonly struct TweenTarget
 
     public bool IsNone => _object is null && _component is null;
 
-    public SceneObject? SceneObject => _object ?? (_component is { IsAlive: true } c ? c.SceneObject : null);
-
-    public Component? Component => _component;
-
     /// <summary>Still there: no target at all counts as alive.</summary>
     public bool IsAlive => _component is not null ? _component.IsAlive : _object is null || _object.IsAlive;
 
