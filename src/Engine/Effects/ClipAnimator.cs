@@ -123,11 +123,7 @@ public sealed class ClipAnimator : Behaviour
     /// <summary>Empties every track; the pose stays as the last frame left it.</summary>
     public void ClearTracks()
     {
-        for (int i = 0; i < _current.Count; i++)
-        {
-            _current[i] = null;
-            _queued[i].Clear();
-        }
+        for (int i = 0; i < _current.Count; i++) ClearTrack(i);
     }
 
     public void ClearTrack(int track)

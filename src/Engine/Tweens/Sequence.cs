@@ -1,5 +1,3 @@
-using Breakshot.Engine.Core;
-
 namespace Breakshot.Engine.Tweens;
 
 /// <summary>
@@ -93,7 +91,7 @@ public sealed class Sequence : Tween
                 continue;
             }
             if (s.Start > to || (from >= 0 && s.End <= from)) continue;
-            Show(s, Math.Min(to - s.Start, s.Tween!.TotalDuration));
+            s.Tween!.Tick(Math.Min(to - s.Start, s.Tween.TotalDuration));
         }
     }
 
@@ -104,27 +102,7 @@ public sealed class Sequence : Tween
         {
             var s = _steps[i];
             if (s.Tween is null || s.Start > from || s.End < to) continue;
-            Show(s, Math.Max(0, to - s.Start));
-        }
-    }
-
-    static void Show(Step s, double time)
-    {
-        var t = s.Tween!;
-        if (!t.IsPlaying) return;
-        if (!t.Target.IsAlive)
-        {
-            t.Drop();
-            return;
-        }
-        try
-        {
-            t.Goto(time);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{t} failed inside a sequence: {e}");
-            t.Drop();
+            s.Tween.Tick(Math.Max(0, to - s.Start));
         }
     }
 

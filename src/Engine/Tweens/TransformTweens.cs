@@ -6,45 +6,25 @@ namespace Breakshot.Engine.Tweens;
 /// <summary>Tweens of a transform's position, scale and rotation; each belongs to the transform's object.</summary>
 public static class TransformTweens
 {
-    public static ValueTween<Vector3> TweenPosition(this Transform t, Vector3 to, float duration) =>
-        Tweening.To(() => t.Position, v => t.Position = v, to, duration, t);
+    enum Part { Position, LocalPosition, Scale }
 
-    public static ValueTween<float> TweenPositionX(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.Position.X, x => t.Position = t.Position with { X = x }, to, duration, t);
+    public static ValueTween<Vector3> TweenPosition(this Transform t, Vector3 to, float duration) => Whole(t, Part.Position, to, duration);
+    public static ValueTween<float> TweenPositionX(this Transform t, float to, float duration) => Axis(t, Part.Position, 0, to, duration);
+    public static ValueTween<float> TweenPositionY(this Transform t, float to, float duration) => Axis(t, Part.Position, 1, to, duration);
+    public static ValueTween<float> TweenPositionZ(this Transform t, float to, float duration) => Axis(t, Part.Position, 2, to, duration);
 
-    public static ValueTween<float> TweenPositionY(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.Position.Y, y => t.Position = t.Position with { Y = y }, to, duration, t);
+    public static ValueTween<Vector3> TweenLocalPosition(this Transform t, Vector3 to, float duration) => Whole(t, Part.LocalPosition, to, duration);
+    public static ValueTween<float> TweenLocalPositionX(this Transform t, float to, float duration) => Axis(t, Part.LocalPosition, 0, to, duration);
+    public static ValueTween<float> TweenLocalPositionY(this Transform t, float to, float duration) => Axis(t, Part.LocalPosition, 1, to, duration);
+    public static ValueTween<float> TweenLocalPositionZ(this Transform t, float to, float duration) => Axis(t, Part.LocalPosition, 2, to, duration);
 
-    public static ValueTween<float> TweenPositionZ(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.Position.Z, z => t.Position = t.Position with { Z = z }, to, duration, t);
-
-    public static ValueTween<Vector3> TweenLocalPosition(this Transform t, Vector3 to, float duration) =>
-        Tweening.To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, t);
-
-    public static ValueTween<float> TweenLocalPositionX(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, to, duration, t);
-
-    public static ValueTween<float> TweenLocalPositionY(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, to, duration, t);
-
-    public static ValueTween<float> TweenLocalPositionZ(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.LocalPosition.Z, z => t.LocalPosition = t.LocalPosition with { Z = z }, to, duration, t);
-
-    public static ValueTween<Vector3> TweenScale(this Transform t, Vector3 to, float duration) =>
-        Tweening.To(() => t.LocalScale, v => t.LocalScale = v, to, duration, t);
+    public static ValueTween<Vector3> TweenScale(this Transform t, Vector3 to, float duration) => Whole(t, Part.Scale, to, duration);
 
     /// <summary>The same scale on every axis.</summary>
-    public static ValueTween<Vector3> TweenScale(this Transform t, float to, float duration) =>
-        t.TweenScale(new Vector3(to), duration);
-
-    public static ValueTween<float> TweenScaleX(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.LocalScale.X, x => t.LocalScale = t.LocalScale with { X = x }, to, duration, t);
-
-    public static ValueTween<float> TweenScaleY(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.LocalScale.Y, y => t.LocalScale = t.LocalScale with { Y = y }, to, duration, t);
-
-    public static ValueTween<float> TweenScaleZ(this Transform t, float to, float duration) =>
-        Tweening.To(() => t.LocalScale.Z, z => t.LocalScale = t.LocalScale with { Z = z }, to, duration, t);
+    public static ValueTween<Vector3> TweenScale(this Transform t, float to, float duration) => Whole(t, Part.Scale, new Vector3(to), duration);
+    public static ValueTween<float> TweenScaleX(this Transform t, float to, float duration) => Axis(t, Part.Scale, 0, to, duration);
+    public static ValueTween<float> TweenScaleY(this Transform t, float to, float duration) => Axis(t, Part.Scale, 1, to, duration);
+    public static ValueTween<float> TweenScaleZ(this Transform t, float to, float duration) => Axis(t, Part.Scale, 2, to, duration);
 
     /// <summary>
     /// Turns the world rotation to Euler angles (degrees). <see cref="RotateMode.Shortest"/> takes the shorter way;
@@ -73,4 +53,36 @@ public static class TransformTweens
     /// </summary>
     public static PathTween TweenPath(this Transform t, IReadOnlyList<Vector3> points, float duration, PathOrientation orientation = PathOrientation.None) =>
         Tweening.Play(new PathTween(t, new CatmullRomPath(points), duration, orientation));
+
+    static ValueTween<Vector3> Whole(Transform t, Part part, Vector3 to, float duration) =>
+        Tweening.To(() => Read(t, part), v => Write(t, part, v), to, duration, t);
+
+    // One axis only, so another tween (or the game) can drive the other two at the same time.
+    static ValueTween<float> Axis(Transform t, Part part, int axis, float to, float duration) =>
+        Tweening.To(() => Read(t, part)[axis], x => Write(t, part, With(Read(t, part), axis, x)), to, duration, t);
+
+    static Vector3 Read(Transform t, Part part) => part switch
+    {
+        Part.Position => t.Position,
+        Part.LocalPosition => t.LocalPosition,
+        _ => t.LocalScale,
+    };
+
+    static void Write(Transform t, Part part, Vector3 v)
+    {
+        switch (part)
+        {
+            case Part.Position: t.Position = v; break;
+            case Part.LocalPosition: t.LocalPosition = v; break;
+            default: t.LocalScale = v; break;
+        }
+    }
+
+    static Vector3 With(Vector3 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value;
+        else if (axis == 1) v.Y = value;
+        else v.Z = value;
+        return v;
+    }
 }

@@ -97,15 +97,30 @@ public abstract class Tween
 
     internal void AddOnComplete(Action callback) => _onComplete += callback;
 
-    /// <summary>Called on the runner's tick for a tween that plays on its own.</summary>
-    internal void Advance(float deltaTime)
+    /// <summary>
+    /// Moves the tween to a time (the runner: its own time plus the frame; a sequence: wherever the sequence is).
+    /// A tween whose target has gone, or that throws, stops without completing.
+    /// </summary>
+    internal void Tick(double time)
     {
         if (!_active) return;
-        if (Goto(_elapsed + deltaTime) && _active && _sequence is null)
+        if (!Target.IsAlive)
         {
+            Deactivate();
+            return;
+        }
+        try
+        {
+            if (Goto(time) && _active && _sequence is null) Deactivate();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{this} failed and was stopped: {e}");
             Deactivate();
         }
     }
+
+    internal double ElapsedExact => _elapsed;
 
     /// <summary>Stops without completing because the target is gone or the tween failed.</summary>
     internal void Drop() => Deactivate();

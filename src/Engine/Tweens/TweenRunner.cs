@@ -38,21 +38,7 @@ public sealed class TweenRunner : IEngineService
         for (int i = 0; i < n; i++)
         {
             var t = _tweens[i];
-            if (!IsOwn(t)) continue;
-            if (!t.Target.IsAlive)
-            {
-                t.Drop();
-                continue;
-            }
-            try
-            {
-                t.Advance(deltaTime);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{t} failed and was stopped: {e}");
-                t.Drop();
-            }
+            if (IsOwn(t)) t.Tick(t.ElapsedExact + deltaTime);
         }
         _ticking = false;
         Compact();

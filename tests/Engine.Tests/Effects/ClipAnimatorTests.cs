@@ -220,4 +220,19 @@ public class ClipAnimatorTests
         Assert.False(fade.IsPlaying);
         Assert.Equal(0.5f, anim.Color.W, 1e-5f);
     }
+
+    [Fact]
+    public void Playing_tracks_allocate_nothing_per_frame()
+    {
+        var (e, anim) = Setup();
+        using var _ = e;
+        anim.SetAnimation(0, "idle", loop: true);
+        anim.SetAnimation(1, "flash", loop: true);
+        anim.SetAnimation(2, "appear", loop: true);
+        anim.Complete += _ => { };
+        for (int i = 0; i < 10; i++) anim.Advance(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) anim.Advance(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
