@@ -213,7 +213,7 @@ public class ClipAnimatorTests
     {
         var (e, anim) = Setup();
         using var _ = e;
-        var fade = anim.TweenAlpha(0f, 0.5f).SetEase(Ease.Linear);
+        var fade = anim.TweenFade(0f, 0.5f).SetEase(Ease.Linear);
         e.Host.Step();
         Assert.Equal(0.5f, anim.DrawColor.A, 1e-5f);
         Objects.Destroy(anim);
