@@ -1,6 +1,8 @@
+using Breakshot.Art.Sounds;
 using Breakshot.Engine.Core;
-using Breakshot.Scenes;
 using Breakshot.Foundation.Core;
+using Breakshot.Foundation.Ui;
+using Breakshot.Scenes;
 
 namespace Breakshot;
 
@@ -14,6 +16,9 @@ public static class GameBoot
     public static void Install(Runtime runtime)
     {
         SceneCatalog.RegisterAll(runtime.Scenes);
+        SoundLibrary.Register(runtime.Assets);
+        PanelTemplates.RegisterAll(runtime.Assets);
+        PlaceholderMainPanelTemplate.Register(runtime.Assets);
         // Made on the main thread before anything can queue from an ad network's thread.
         Loom.Initialize();
     }

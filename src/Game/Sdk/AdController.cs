@@ -23,11 +23,15 @@ public sealed class AdController : Singleton<AdController>
         {
             var stored = GetInstance();
             if (!IsDead(stored)) return stored!;
-            var made = Runtime.Current.Scenes.SpawnPersistent("SDKManager").AddComponent<AdController>();
-            SetInstance(made);
-            made.Init();
+            Runtime.Current.Scenes.SpawnPersistent("SDKManager").AddComponent<AdController>();
             return GetInstance()!;
         }
+    }
+
+    protected override void Awake()
+    {
+        SetInstance(this);
+        Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
     }
 
     /// <summary>Asks for a rewarded video; <paramref name="action"/> would get the outcome and the serving network.</summary>
