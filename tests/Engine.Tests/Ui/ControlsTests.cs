@@ -87,13 +87,13 @@ public class ControlsTests
         ui.Canvas(0, t);
         ui.Step();
         // Off: only the box is drawn; the check mark is there but fully faded.
-        Assert.Equal(6, DrawListTests.Draw(ui).VertexCount);
+        Assert.Equal(4, DrawListTests.Draw(ui).VertexCount);
         t.GetComponent<Toggle>()!.isOn = true;
         ui.Step();
-        var halfway = DrawListTests.Draw(ui).Vertices[6].A;
+        var halfway = DrawListTests.Draw(ui).Vertices[4].A;
         Assert.InRange(halfway, (byte)1, (byte)254);
         ui.Host.RunSeconds(0.2f);
-        Assert.Equal(255, DrawListTests.Draw(ui).Vertices[6].A);
+        Assert.Equal(255, DrawListTests.Draw(ui).Vertices[4].A);
     }
 
     static (InputField Field, List<string> Ended) Field(UiFixture ui, int limit = 0)

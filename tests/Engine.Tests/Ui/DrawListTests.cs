@@ -76,10 +76,10 @@ public class DrawListTests
         var sprite = Blank("panel", 64, 64, new Vector4(20, 20, 20, 20));
         ui.Canvas(0, UiFactory.Image("panel", sprite, (400, 200)));
         var list = Draw(ui);
-        Assert.Equal(54, list.VertexCount);
+        Assert.Equal(9 * 4, list.VertexCount);
         var v = list.Vertices;
         // First quad: the bottom-left corner, 20×20 units, the sprite's corner texels (v runs down).
-        var corner = Box(v[..6]);
+        var corner = Box(v[..4]);
         Assert.Equal((760f, 620f, 780f, 640f), corner);
         Assert.Equal(20f / 64f, v[1].U, 4);
         Assert.Equal(1f - 20f / 64f, v[2].V, 4);
@@ -92,7 +92,7 @@ public class DrawListTests
         var sprite = Blank("panel", 64, 64, new Vector4(30, 30, 30, 30));
         ui.Canvas(0, UiFactory.Image("panel", sprite, (40, 300)));
         var v = Draw(ui).Vertices;
-        var corner = Box(v[..6]);
+        var corner = Box(v[..4]);
         Assert.Equal(20f, corner.MaxX - corner.MinX, 3);
         Assert.Equal(30f, corner.MaxY - corner.MinY, 3);
     }
@@ -107,7 +107,7 @@ public class DrawListTests
         using var ui = new UiFixture();
         ui.Canvas(0, UiFactory.Filled("bar", Blank("bar"), method, 0.25f, (200, 100), origin: origin));
         var list = Draw(ui);
-        Assert.Equal(6, list.VertexCount);
+        Assert.Equal(4, list.VertexCount);
         Assert.Equal((minX, minY, maxX, maxY), Box(list.Vertices));
     }
 
@@ -118,14 +118,16 @@ public class DrawListTests
         var ring = UiFactory.Filled("ring", Blank("ring"), FillMethod.Radial360, 0.25f, (200, 200), origin: 2, clockwise: true);
         ui.Canvas(0, ring);
         var list = Draw(ui);
-        // From the top, a quarter turn clockwise: centre→top, top→top-right corner, corner→right.
-        Assert.Equal(6, list.VertexCount);
+        // From the top, a quarter turn clockwise: centre→top, top→top-right corner, corner→right
+        // (each triangle sent as a quad repeating its last corner).
+        Assert.Equal(2 * 4, list.VertexCount);
+        Assert.Equal(list.Vertices[2], list.Vertices[3]);
         var box = Box(list.Vertices);
         Assert.Equal((960f, 440f, 1060f, 540f), box);
 
         var img = ring.GetComponent<Image>()!;
         img.fillAmount = 1f;
-        Assert.Equal(15, Draw(ui).VertexCount);
+        Assert.Equal(5 * 4, Draw(ui).VertexCount);
         img.fillAmount = 0f;
         Assert.Equal(0, Draw(ui).VertexCount);
         img.fillAmount = 1.7f;
@@ -163,7 +165,7 @@ public class DrawListTests
         var label = UiFactory.Text("label", "Hi there", 30, Color.White, TextAnchor.MiddleCenter, (500, 100), (0.3f, 0.45f));
         ui.Canvas(0, label);
         var list = Draw(ui);
-        Assert.Equal(7 * 6, list.VertexCount);
+        Assert.Equal(7 * 4, list.VertexCount);
         Assert.IsType<GlyphAtlas>(list.Commands[0].Texture);
         foreach (var v in list.Vertices) Assert.Equal(MathF.Round(v.X), v.X, 3);
     }
@@ -199,7 +201,7 @@ public class DrawListTests
             UiFactory.Image("clear", Blank("clear"), (100, 100), null, Color.White.WithAlpha(0f)),
             UiFactory.Image("seen", Blank("seen"), (100, 100)));
         var list = Draw(ui);
-        Assert.Equal(6, list.VertexCount);
+        Assert.Equal(4, list.VertexCount);
         Assert.Equal("seen", ((Sprite)list.Commands[0].Texture!).Name);
     }
 
