@@ -1,30 +1,38 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Tweens;
 using Breakshot.Engine.Ui;
 
 namespace Breakshot.Engine.Tests.Ui;
 
-/// <summary>A little life in the gallery: the gear turns, the turn timer runs down and the toast breathes.</summary>
+/// <summary>A few tweens in the gallery: the toast slides in, the timer runs down, the gear turns, the coin pulses and the bar fills.</summary>
 public sealed class GalleryMotion : Behaviour
 {
-    Image? _timer;
-    Text? _seconds;
-    SceneObject? _gear;
-    float _left = 21f;
-
     protected internal override void Start()
     {
-        _timer = SceneObject.Find("fills/timeImage")?.GetComponent<Image>();
-        _seconds = SceneObject.Find("fills/seconds")?.GetComponent<Text>();
-        _gear = SceneObject.Find("controls/Gear/icon");
-    }
-
-    protected internal override void Update()
-    {
-        float dt = Time.DeltaTime;
-        _left = Math.Max(0f, _left - dt);
-        if (_timer is not null) _timer.fillAmount = _left / 30f;
-        if (_seconds is not null) _seconds.text = ((int)MathF.Ceiling(_left)).ToString();
-        if (_gear is not null) _gear.Transform.LocalEulerAngles = new Vector3(0, 0, Time.Since * 45f % 360f);
+        var root = SceneObject;
+        if (root.Find("fills/timeImage")?.GetComponent<Image>() is { } timer && root.Find("fills/seconds")?.GetComponent<Text>() is { } seconds)
+        {
+            Tweening.Value(21f, 0f, 21f, left =>
+            {
+                timer.fillAmount = left / 30f;
+                seconds.text = ((int)MathF.Ceiling(left)).ToString();
+            }, timer).SetEase(Ease.Linear);
+        }
+        root.Find("controls/Gear/icon")?.Transform.TweenLocalRotation(new Vector3(0, 0, -360), 2f, RotateMode.Beyond360)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        if (root.Find("fills/coinIcon") is { } coin)
+            coin.Transform.TweenScale(1.15f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (root.Find("fills/barBack/pro")?.GetComponent<Image>() is { } bar)
+        {
+            bar.fillAmount = 0f;
+            bar.TweenFillAmount(0.65f, 1f).SetEase(Ease.OutCubic);
+        }
+        if (Runtime.Current.Scenes.Active.FindActive("toast")?.GetComponent<RectTransform>() is { } toast)
+        {
+            var at = toast.anchoredPosition;
+            toast.anchoredPosition = at - new Vector2(0, 200);
+            toast.TweenAnchorPos(at, 0.5f).SetEase(Ease.OutBack);
+        }
     }
 }
