@@ -66,7 +66,7 @@ public sealed class CollectCoinsEff : Behaviour
             seq.AppendInterval(start);
             seq.Append(t.TweenPath(new[] { p0, p1, endPos }, 1f).SetEase(Ease.InOutSine));
             if (icon.GetComponent<Image>() is { } image)
-                seq.Insert(start + 0.8f, Tweening.To(() => image.color.A, a => image.color = image.color.WithAlpha(a), 0f, 0.2f, image));
+                seq.Insert(start + 0.8f, image.TweenFade(0f, 0.2f));
             seq.AppendCallback(() => Objects.Destroy(icon));
         }
     }

@@ -4,6 +4,7 @@ using Breakshot.Engine.Effects;
 using Breakshot.Engine.Tweens;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.View;
+using Breakshot.Engine.View.Paint;
 using Breakshot.Foundation.Core;
 
 namespace Breakshot.Foundation.Ui;
@@ -65,7 +66,7 @@ public abstract class UIBase : Behaviour
             float fade = framed ? FrameFadeTime : PlainFadeTime;
             var seq = StartShowHide();
             group.alpha = 0f;
-            seq.Insert(0f, Tweening.To(() => group.alpha, a => group.alpha = a, 1f, fade, group));
+            seq.Insert(0f, group.TweenFade(1f, fade));
             if (framed)
             {
                 var frame = bgform!.Transform;
@@ -95,12 +96,12 @@ public abstract class UIBase : Behaviour
         var seq = StartShowHide();
         if (bgform is not null)
         {
-            seq.Insert(0f, Tweening.To(() => group.alpha, a => group.alpha = a, 0f, FramePopTime, group));
+            seq.Insert(0f, group.TweenFade(0f, FramePopTime));
             seq.Insert(0f, bgform.Transform.TweenScale(PopOutTo, FramePopTime).SetEase(Ease.InBack).OnComplete(Deactivate));
             FadePieces(seq, ClearWhite, PieceFadeTime, PieceFadeTime);
             return;
         }
-        seq.Insert(0f, Tweening.To(() => group.alpha, a => group.alpha = a, 0f, PlainFadeTime, group).OnComplete(Deactivate));
+        seq.Insert(0f, group.TweenFade(0f, PlainFadeTime).OnComplete(Deactivate));
         FadePieces(seq, ClearWhite, PlainFadeTime, PieceFadeTime);
     }
 
@@ -180,7 +181,7 @@ public abstract class UIBase : Behaviour
             else if (piece.GetComponent<SpriteRenderer>() is { } sprite)
                 seq.Insert(0f, Tweening.To(() => sprite.Color, c => sprite.Color = c, to, rendererTime, sprite));
             else if (piece.GetComponent<ClipAnimator>() is { } animated)
-                seq.Insert(0f, Tweening.To(() => animated.Color, c => animated.Color = c, to, animatedTime, animated));
+                seq.Insert(0f, animated.TweenColor(AsColor(to), animatedTime));
         }
     }
 
@@ -188,6 +189,8 @@ public abstract class UIBase : Behaviour
     {
         if (piece.GetComponent<MeshRenderer>() is { } mesh) mesh.Color = color;
         else if (piece.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = color;
-        else if (piece.GetComponent<ClipAnimator>() is { } animated) animated.Color = color;
+        else if (piece.GetComponent<ClipAnimator>() is { } animated) animated.Color = AsColor(color);
     }
+
+    static Color AsColor(Vector4 c) => new(c.X, c.Y, c.Z, c.W);
 }
