@@ -72,7 +72,7 @@ public static class PlaceholderMainPanelTemplate
             color: Color.Hex("#CFE3D6"), size: (900f, 60f), at: (0f, 95f));
         var player = UiFactory.Text("playerTxt", "", fontSize: 34f, color: Color.White, size: (900f, 56f), at: (0f, 30f));
 
-        var shine = UiFactory.Image("shine", ShellArt.Load(ShellArt.Shine), size: (90f, 200f), color: Color.White.WithAlpha(0.6f));
+        var shine = UiFactory.Image("shine", ShellArt.Load(ShellArt.Shine), size: (70f, 84f), color: Color.White.WithAlpha(0.8f));
         shine.GetComponent<Image>()!.raycastTarget = false;
         var play = UiFactory.Button("playBtn", assets.Load<Sprite>(GreenPill), "PLAY", panel.onPlayBtn, size: (420f, 112f), at: (0f, -90f),
             fontSize: 48f, labelColor: Color.White, children: shine);

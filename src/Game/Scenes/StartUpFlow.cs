@@ -10,7 +10,7 @@ namespace Breakshot.Scenes;
 /// </summary>
 public sealed class StartUpFlow : Behaviour
 {
-    public const float GreetingTime = 3f;
+    public const float GreetingTime = 5f;
 
     protected override void Start()
     {

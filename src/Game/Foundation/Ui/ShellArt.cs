@@ -33,13 +33,20 @@ public static class ShellArt
 
     public static Sprite? Load(string path) => Engine.Core.Runtime.Current.Assets.Load<Sprite>(path);
 
-    /// <summary>A soft white band, brightest down its middle.</summary>
+    /// <summary>A soft white band, brightest down its middle and fading out at both sides and both ends.</summary>
     static PixelImage PaintShine()
     {
-        var img = new PixelImage(64, 256);
-        var p = new Painter(img);
-        p.FillRoundedRect(8f, 0f, 48f, 256f, 20f, Fill.Horizontal(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f)));
-        p.FillRoundedRect(32f, 0f, 24f, 256f, 10f, Fill.Horizontal(Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)));
+        const int w = 64, h = 256;
+        var img = new PixelImage(w, h);
+        for (int y = 0; y < h; y++)
+        {
+            float along = MathF.Sin(MathF.PI * (y + 0.5f) / h);
+            for (int x = 0; x < w; x++)
+            {
+                float across = MathF.Sin(MathF.PI * (x + 0.5f) / w);
+                img.SetPixel(x, y, 255, 255, 255, Color.ToByte(0.7f * across * across * MathF.Sqrt(along)));
+            }
+        }
         return img;
     }
 }
