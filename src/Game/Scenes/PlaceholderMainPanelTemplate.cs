@@ -36,28 +36,21 @@ public static class PlaceholderMainPanelTemplate
             ShadowBlur = 16f,
             ShadowOffset = new System.Numerics.Vector2(0f, 8f),
         }));
-        assets.RegisterSprite(GreenPill, () => PaintKit.PillSprite("btn_green", 112, new PanelStyle
-        {
-            Top = Color.Hex("#5FD36E"),
-            Bottom = Color.Hex("#23913A"),
-            Border = Color.Hex("#0F4A1C"),
-            BorderWidth = 4f,
-            Gloss = Color.White.WithAlpha(0.35f),
-            Shadow = Color.Black.WithAlpha(0.45f),
-            ShadowBlur = 6f,
-        }));
-        assets.RegisterSprite(GreyPill, () => PaintKit.PillSprite("btn_grey", 112, new PanelStyle
-        {
-            Top = Color.Hex("#7C8796"),
-            Bottom = Color.Hex("#4A5461"),
-            Border = Color.Hex("#262C35"),
-            BorderWidth = 4f,
-            Gloss = Color.White.WithAlpha(0.3f),
-            Shadow = Color.Black.WithAlpha(0.45f),
-            ShadowBlur = 6f,
-        }));
+        assets.RegisterSprite(GreenPill, () => Pill("btn_green", "#5FD36E", "#23913A", "#0F4A1C"));
+        assets.RegisterSprite(GreyPill, () => Pill("btn_grey", "#7C8796", "#4A5461", "#262C35"));
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), Build);
     }
+
+    static Sprite Pill(string name, string top, string bottom, string rim) => PaintKit.PillSprite(name, 112, new PanelStyle
+    {
+        Top = Color.Hex(top),
+        Bottom = Color.Hex(bottom),
+        Border = Color.Hex(rim),
+        BorderWidth = 4f,
+        Gloss = Color.White.WithAlpha(0.32f),
+        Shadow = Color.Black.WithAlpha(0.45f),
+        ShadowBlur = 6f,
+    });
 
     public static SceneObject Build()
     {
