@@ -1,7 +1,8 @@
-using Breakshot.Engine.Core;
 using Breakshot.Art.Sounds;
-using Breakshot.Scenes;
+using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
+using Breakshot.Foundation.Ui;
+using Breakshot.Scenes;
 
 namespace Breakshot;
 
@@ -16,6 +17,8 @@ public static class GameBoot
     {
         SceneCatalog.RegisterAll(runtime.Scenes);
         SoundLibrary.Register(runtime.Assets);
+        PanelTemplates.RegisterAll(runtime.Assets);
+        PlaceholderMainPanelTemplate.Register(runtime.Assets);
         // Made on the main thread before anything can queue from an ad network's thread.
         Loom.Initialize();
     }

@@ -54,8 +54,10 @@ try
     using var window = new WindowHost(runtimeOptions, "Breakshot");
     if (!window.Open()) return 3;
     GameBoot.Install(window.Runtime);
-    window.Passes.Add(new TitlePass("Breakshot"));
+    // The world first, then the panels over it.
     window.Passes.Add(new WorldPass(window.Runtime));
+    using var ui = new UiPass(window.Runtime);
+    window.Passes.Add(ui);
     GameBoot.Start(window.Runtime);
     return window.Run(options.Frames, options.ScreenshotPath);
 }

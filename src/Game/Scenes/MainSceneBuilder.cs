@@ -2,11 +2,11 @@ using Breakshot.Engine.Core;
 
 namespace Breakshot.Scenes;
 
-/// <summary>Builds the objects of the Main scene.</summary>
+/// <summary>Builds the objects of the Main scene: its camera; the lobby's panels live on the kept UI canvas.</summary>
 public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        scene.Add(new SceneObject("Main Camera"));
+        scene.Add(SceneCameras.Lobby());
     }
 }

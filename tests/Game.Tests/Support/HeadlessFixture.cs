@@ -7,14 +7,21 @@ namespace Breakshot.Game.Tests.Support;
 /// <summary>A headless engine over a fresh temp data folder, with the game's event buses emptied.</summary>
 public sealed class HeadlessFixture : IDisposable
 {
-    public HeadlessFixture(int seed = 1, string? contentFolder = null)
+    public HeadlessFixture(int seed = 1, string? contentFolder = null, IReadOnlyDictionary<string, string>? extra = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("breakshot-test-").FullName;
         EventManager<DataEvent>.Listeners = new();
         EventManager<MainSceneEvent>.Listeners = new();
         EventManager<GameSceneEvent>.Listeners = new();
-        var options = new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed };
-        Host = new HeadlessHost(contentFolder is null ? options : new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed, ContentFolder = contentFolder });
+        var options = new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed, Extra = extra ?? new Dictionary<string, string>() };
+        Host = new HeadlessHost(contentFolder is null ? options : new RuntimeOptions
+        {
+            DataFolder = DataFolder,
+            Headless = true,
+            Seed = seed,
+            ContentFolder = contentFolder,
+            Extra = options.Extra,
+        });
     }
 
     public HeadlessHost Host { get; }

@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Ui;
+
+namespace Breakshot.Foundation.Ui;
+
+/// <summary>
+/// The toast: a short message over everything, its background sized to the text, gone by itself after its
+/// time. While it waits it can also swallow every touch beneath it.
+/// </summary>
+public sealed class TipPanel : UIBase
+{
+    public const float DefaultTime = 1.5f;
+    public const float PaddingWidth = 50f;
+    public const float PaddingHeight = 60f;
+
+    public Text? tipText;
+    /// <summary>The toast's own group, through which it blocks touches or lets them through.</summary>
+    public CanvasGroup? canvas;
+    /// <summary>A full-screen catcher behind the toast, shown only while it blocks touches.</summary>
+    public SceneObject? touchbg;
+    public float timeHide = DefaultTime;
+    public bool isHide = true;
+    // Kept with the toast's template; the background follows the text at any width.
+    public float textSizeMinWidth = 200f;
+    public float textSizeMaxWidth = 500f;
+
+    public override void RefreshUI()
+    {
+        isHide = false;
+        if (canvas is not null) canvas.blocksRaycasts = false;
+        touchbg?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (isHide) return;
+        timeHide -= Time.DeltaTime;
+        if (timeHide <= 0f) Hide();
+    }
+
+    /// <summary>Puts the text in and sizes the background to it plus a margin.</summary>
+    public void SetTextSize(Text? text, string contentStr)
+    {
+        if (text is null || bgform is null) return;
+        text.text = contentStr;
+        float w = text.preferredWidth, h = text.preferredHeight;
+        bgform.sizeDelta = new Vector2(w + PaddingWidth, h + PaddingHeight);
+    }
+
+    public void SetText(string contentStr, float time)
+    {
+        timeHide = time;
+        SetTextSize(tipText, contentStr);
+    }
+
+    /// <summary>Blocks every touch until the toast hides.</summary>
+    public void showTouchBg()
+    {
+        if (canvas is not null) canvas.blocksRaycasts = true;
+        touchbg?.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        isHide = true;
+        UIManager.Instance.HidePanel(UIManager.UIType.TIP, true);
+    }
+
+    public IEnumerator DelayHide(float time)
+    {
+        yield return Wait.Seconds(time);
+        Hide();
+    }
+}
