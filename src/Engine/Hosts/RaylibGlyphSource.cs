@@ -22,6 +22,7 @@ public sealed class RaylibGlyphSource : IGlyphSource
     readonly Dictionary<(FontFace Face, int Size), Entry> _atlases = new();
     readonly Dictionary<FontFace, Wanted> _wanted = new();
     readonly Stopwatch _clock = new();
+    readonly List<GlyphAtlas> _retired = new();
     bool _loadedThisFrame;
 
     sealed class Entry(GlyphAtlas atlas, int version)
@@ -43,6 +44,9 @@ public sealed class RaylibGlyphSource : IGlyphSource
     /// <summary>Starts a frame's loading budget.</summary>
     public void BeginFrame()
     {
+        // Atlases replaced last frame may still have been drawn then; their textures go now.
+        foreach (var old in _retired) _textures.Forget(old);
+        _retired.Clear();
         _clock.Restart();
         _loadedThisFrame = false;
     }
@@ -56,7 +60,7 @@ public sealed class RaylibGlyphSource : IGlyphSource
         if (!CanLoad()) return entry?.Atlas ?? Nearest(face, size);
         var atlas = Load(face, size, wanted);
         if (atlas is null) return entry?.Atlas ?? Nearest(face, size);
-        if (entry is not null) _textures.Forget(entry.Atlas);
+        if (entry is not null) _retired.Add(entry.Atlas);
         _atlases[(face, size)] = new Entry(atlas, wanted.Version);
         return atlas;
     }

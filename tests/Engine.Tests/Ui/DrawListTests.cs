@@ -70,6 +70,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Native_size_and_preserved_aspect_follow_the_sprite()
+    {
+        using var ui = new UiFixture();
+        var sprite = Blank("banner", 200, 50);
+        var banner = UiFactory.Image("banner", sprite, (400, 400));
+        ui.Canvas(0, banner);
+        var img = banner.GetComponent<Image>()!;
+        Assert.Equal((200f, 50f), (img.preferredWidth, img.preferredHeight));
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(200, 50), banner.Rect().rect.Size);
+
+        banner.Rect().sizeDelta = new Vector2(400, 400);
+        img.preserveAspect = true;
+        // A 4:1 sprite in a square keeps its shape, centred on the pivot.
+        Assert.Equal((760f, 490f, 1160f, 590f), Box(Draw(ui).Vertices));
+    }
+
+    [Fact]
     public void Sliced_images_keep_their_corners_and_stretch_the_middle()
     {
         using var ui = new UiFixture();

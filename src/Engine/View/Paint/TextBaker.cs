@@ -23,9 +23,7 @@ public static class TextBaker
 
     public static PixelImage Bake(FontFace face, string text, float size, Fill fill, Color outline = default, float outlineWidth = 0f)
     {
-        var measured = Measure(face, text, size);
-        int pad = Margin + (int)MathF.Ceiling(outline.A > 0f ? outlineWidth : 0f);
-        int w = Math.Max(1, (int)MathF.Ceiling(measured.X) + 2 * pad), h = Math.Max(1, (int)MathF.Ceiling(measured.Y) + 2 * pad);
+        var (measured, pad, w, h) = Frame(face, text, size, outline, outlineWidth);
         var layout = new TextLayout();
         layout.Build(text, Settings(face, size, measured.X, measured.Y));
 
@@ -58,10 +56,16 @@ public static class TextBaker
     /// <summary>A sprite of the text whose pixels are baked when a window first draws it.</summary>
     public static Sprite Sprite(string name, FontFace face, string text, float size, Fill fill, Color outline = default, float outlineWidth = 0f)
     {
+        var (_, _, w, h) = Frame(face, text, size, outline, outlineWidth);
+        return new Sprite(name, w, h, () => Bake(face, text, size, fill, outline, outlineWidth));
+    }
+
+    /// <summary>The text's measured size, the room kept round it and the picture size that follows.</summary>
+    static (Vector2 Measured, int Pad, int Width, int Height) Frame(FontFace face, string text, float size, Color outline, float outlineWidth)
+    {
         var measured = Measure(face, text, size);
         int pad = Margin + (int)MathF.Ceiling(outline.A > 0f ? outlineWidth : 0f);
-        int w = Math.Max(1, (int)MathF.Ceiling(measured.X) + 2 * pad), h = Math.Max(1, (int)MathF.Ceiling(measured.Y) + 2 * pad);
-        return new Sprite(name, w, h, () => Bake(face, text, size, fill, outline, outlineWidth));
+        return (measured, pad, Math.Max(1, (int)MathF.Ceiling(measured.X) + 2 * pad), Math.Max(1, (int)MathF.Ceiling(measured.Y) + 2 * pad));
     }
 
     static void PaintOutline(PixelImage img, float[] coverage, Color outline, float width)
