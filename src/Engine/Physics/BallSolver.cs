@@ -357,8 +357,11 @@ internal sealed class BallSolver
     {
         ref var s = ref _w._shapes[shapeIndex];
         var v0 = a._velocity;
-        float restitution = s.Kind == ShapeKind.Sphere ? T.BallRestitution : T.CushionRestitution;
-        if (!Bounce(a, normal, restitution, T.CushionFriction)) return;
+        bool liner = s.Collider is CushionCollider { PocketLiner: true };
+        float restitution = s.Kind == ShapeKind.Sphere ? T.BallRestitution : liner ? T.PocketRestitution : T.CushionRestitution;
+        // Friction along the cushion only: the rubber grips side spin, and a ball with heavy top or bottom spin
+        // does not climb the cushion (or a pocket's back) as it would with grip in every direction.
+        if (!Bounce(a, normal, restitution, liner ? T.PocketFriction : T.CushionFriction, alongOnly: s.Kind != ShapeKind.Sphere)) return;
         _w._contacts.Impact(new PhysicsEvent
         {
             Kind = PhysicsEventKind.CollisionEnter,
@@ -373,10 +376,10 @@ internal sealed class BallSolver
     }
 
     /// <summary>
-    /// A ball against an immovable surface whose outward normal is n, at the ball's point facing it. Returns false
-    /// when the ball was not moving into the surface.
+    /// A ball against an immovable surface whose outward normal is n, at the ball's point facing it; with alongOnly
+    /// the friction works in the table plane only. Returns false when the ball was not moving into the surface.
     /// </summary>
-    static bool Bounce(Rigidbody b, Vector3 n, float restitution, float friction)
+    static bool Bounce(Rigidbody b, Vector3 n, float restitution, float friction, bool alongOnly = false)
     {
         var r = n * -b._radius;
         var v = b._velocity;
@@ -388,6 +391,7 @@ internal sealed class BallSolver
         float jn = -(1f + e) * vn;
         v += n * jn;
         var vt = vc - n * vn;
+        if (alongOnly) vt.Y = 0f;
         float vtLen = Length(vt);
         if (vtLen > 1e-9f)
         {

@@ -50,7 +50,7 @@ public static class PhysicsTuning
     public const float CushionRestitution = 0.75f;
 
     /// <summary>Ball against cushion friction: enough grip that side spin visibly bends the rebound.</summary>
-    public const float CushionFriction = 0.2f;
+    public const float CushionFriction = 0.35f;
 
     /// <summary>Ball against the pocket's rim, walls and floor: leather and netting swallow a ball's bounce.</summary>
     public const float PocketRestitution = 0.2f;

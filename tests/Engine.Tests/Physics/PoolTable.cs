@@ -26,6 +26,7 @@ public sealed class PoolTable : IDisposable
     public readonly ClothCollider Cloth;
     public readonly List<Vector2> Pockets = new();
     public readonly List<Rigidbody> Balls = new();
+    readonly Collider[] _overlaps = new Collider[8];
 
     public PoolTable(bool withTable = true)
     {
@@ -46,7 +47,7 @@ public sealed class PoolTable : IDisposable
     /// <summary>The corner and side pocket centres, in the order the game numbers them (0–2 at +z, 3–5 at −z).</summary>
     void BuildCushionsAndPockets()
     {
-        var corner = new Vector2(FaceX + 0.1f, FaceZ + 0.1f);
+        var corner = new Vector2(FaceX + 0.05f, FaceZ + 0.05f);
         var side = new Vector2(0f, FaceZ + 0.2f);
         AddPocket(new Vector2(-corner.X, corner.Y), CornerHoleRadius);
         AddPocket(new Vector2(0f, side.Y), SideHoleRadius);
@@ -56,7 +57,7 @@ public sealed class PoolTable : IDisposable
         AddPocket(new Vector2(corner.X, -corner.Y), CornerHoleRadius);
 
         // Long cushions, split by the side pockets; short cushions at the ends. Each ends in a jaw angled into its pocket.
-        const float cornerGap = 0.5f, sideGap = 0.42f;
+        const float cornerGap = 0.62f, sideGap = 0.42f, jaw = 0.35f;
         for (int sz = -1; sz <= 1; sz += 2)
         {
             float z = sz * (FaceZ + Nose);
@@ -65,7 +66,7 @@ public sealed class PoolTable : IDisposable
                 var a = new Vector3(sx * sideGap, 0f, z);
                 var b = new Vector3(sx * (FaceX - cornerGap), 0f, z);
                 AddCushion($"rail{(sz > 0 ? "Up" : "Down")}{(sx > 0 ? "Right" : "Left")}", a, b);
-                AddCushion("jaw", b, b + new Vector3(sx * 0.3f, 0f, sz * 0.3f));
+                AddCushion("jaw", b, b + new Vector3(sx * jaw, 0f, sz * jaw));
                 AddCushion("jaw", a, a + new Vector3(-sx * 0.04f, 0f, sz * 0.36f));
             }
         }
@@ -75,8 +76,8 @@ public sealed class PoolTable : IDisposable
             var a = new Vector3(x, 0f, -(FaceZ - cornerGap));
             var b = new Vector3(x, 0f, FaceZ - cornerGap);
             AddCushion(sx > 0 ? "railRight" : "railLeft", a, b);
-            AddCushion("jaw", a, a + new Vector3(sx * 0.3f, 0f, -0.3f));
-            AddCushion("jaw", b, b + new Vector3(sx * 0.3f, 0f, 0.3f));
+            AddCushion("jaw", a, a + new Vector3(sx * jaw, 0f, -jaw));
+            AddCushion("jaw", b, b + new Vector3(sx * jaw, 0f, jaw));
         }
         AddSegmentTriggers();
     }
@@ -99,6 +100,7 @@ public sealed class PoolTable : IDisposable
         var back = new SceneObject("pocketBack", Root) { Tag = "bumper", Layer = CushionLayer };
         var wall = back.AddComponent<CushionCollider>();
         wall.Radius = Nose;
+        wall.PocketLiner = true;
         wall.PointA = new Vector3(mid.X - across.X * 0.45f, 0f, mid.Y - across.Y * 0.45f);
         wall.PointB = new Vector3(mid.X + across.X * 0.45f, 0f, mid.Y + across.Y * 0.45f);
     }
@@ -116,12 +118,13 @@ public sealed class PoolTable : IDisposable
     /// <summary>Thin "cushion" boxes along each straight cushion face, on the default layer so aim casts miss them.</summary>
     void AddSegmentTriggers()
     {
-        AddSegmentTrigger("segUpLeft", new Vector3(-(FaceX - 0.5f + 0.42f) / 2f, 0f, FaceZ), FaceX - 0.5f - 0.42f, false);
-        AddSegmentTrigger("segUpRight", new Vector3((FaceX - 0.5f + 0.42f) / 2f, 0f, FaceZ), FaceX - 0.5f - 0.42f, false);
-        AddSegmentTrigger("segLeft", new Vector3(-FaceX, 0f, 0f), 2f * (FaceZ - 0.5f), true);
-        AddSegmentTrigger("segRight", new Vector3(FaceX, 0f, 0f), 2f * (FaceZ - 0.5f), true);
-        AddSegmentTrigger("segDownLeft", new Vector3(-(FaceX - 0.5f + 0.42f) / 2f, 0f, -FaceZ), FaceX - 0.5f - 0.42f, false);
-        AddSegmentTrigger("segDownRight", new Vector3((FaceX - 0.5f + 0.42f) / 2f, 0f, -FaceZ), FaceX - 0.5f - 0.42f, false);
+        const float end = FaceX - 0.62f, start = 0.42f;
+        AddSegmentTrigger("segUpLeft", new Vector3(-(end + start) / 2f, 0f, FaceZ), end - start, false);
+        AddSegmentTrigger("segUpRight", new Vector3((end + start) / 2f, 0f, FaceZ), end - start, false);
+        AddSegmentTrigger("segLeft", new Vector3(-FaceX, 0f, 0f), 2f * (FaceZ - 0.62f), true);
+        AddSegmentTrigger("segRight", new Vector3(FaceX, 0f, 0f), 2f * (FaceZ - 0.62f), true);
+        AddSegmentTrigger("segDownLeft", new Vector3(-(end + start) / 2f, 0f, -FaceZ), end - start, false);
+        AddSegmentTrigger("segDownRight", new Vector3((end + start) / 2f, 0f, -FaceZ), end - start, false);
     }
 
     void AddSegmentTrigger(string name, Vector3 at, float length, bool alongZ)
@@ -201,6 +204,24 @@ public sealed class PoolTable : IDisposable
     }
 
     public static bool Pocketed(Rigidbody ball) => ball.Position.Y < -0.4f;
+
+    /// <summary>Whether a ball centre at p lies within one of the pocket holes.</summary>
+    public bool InsideAPocket(Vector3 p)
+    {
+        for (int i = 0; i < Pockets.Count; i++)
+            if (Vector2.Distance(new Vector2(p.X, p.Z), Pockets[i]) < Cloth.Holes[i].Radius) return true;
+        return false;
+    }
+
+    /// <summary>Whether a ball at p cuts into a cushion (beyond rounding).</summary>
+    public bool InCushion(Vector3 p)
+    {
+        return Physics.OverlapSphere(p, BallRadius - 1e-3f, _overlaps, 1 << CushionLayer, QueryTriggers.Ignore) > 0;
+    }
+
+    /// <summary>Whether a ball centre at p is on the playing area, where a ball on the cloth can be.</summary>
+    public static bool OnPlayingArea(Vector3 p) =>
+        MathF.Abs(p.X) <= FaceX - BallRadius + 1e-3f && MathF.Abs(p.Z) <= FaceZ - BallRadius + 1e-3f;
 
     public void Dispose()
     {
