@@ -49,7 +49,7 @@ public class BreakTests
                 travelled[i] += Vector3.Distance(p, last[i]);
                 last[i] = p;
                 highest = MathF.Max(highest, p.Y);
-                if (breach is null && !PoolTable.OnPlayingArea(p) && !t.InsideAPocket(p) && !InAMouth(t, p)) breach = $"{b.Name} at {p}";
+                if (breach is null && !t.OnTable(p)) breach = $"{b.Name} at {p}";
             }
         });
 
@@ -60,7 +60,7 @@ public class BreakTests
         for (int i = 1; i < t.Balls.Count; i++)
         {
             var b = t.Balls[i];
-            Assert.True(PoolTable.Pocketed(b) ? t.InsideAPocket(b.Position) : PoolTable.OnPlayingArea(b.Position) || InAMouth(t, b.Position),
+            Assert.True(PoolTable.Pocketed(b) ? t.InsideAPocket(b.Position) : PoolTable.OnPlayingArea(b.Position) || t.InAMouth(b.Position),
                 $"{b.Name} ended off the table at {b.Position}");
             Assert.False(!PoolTable.Pocketed(b) && t.InCushion(b.Position), $"{b.Name} ended inside a cushion at {b.Position}");
             if (travelled[i] < 0.5f) still++;
@@ -100,13 +100,5 @@ public class BreakTests
             state.AddRange(new[] { p.X, p.Y, p.Z, v.X, v.Y, v.Z, w.X, w.Y, w.Z, q.X, q.Y, q.Z, q.W });
         }
         return state.ToArray();
-    }
-
-    /// <summary>The mouth of a pocket, between its jaws: on the cloth but outside the rectangle of the cushion faces.</summary>
-    static bool InAMouth(PoolTable t, Vector3 p)
-    {
-        foreach (var pocket in t.Pockets)
-            if (Vector2.Distance(new Vector2(p.X, p.Z), pocket) < 0.75f) return true;
-        return false;
     }
 }
