@@ -21,6 +21,7 @@ public sealed class Rigidbody : Behaviour
     internal int _layer;
     internal Vector3 _transformWorld;                 // the transform's world position when we last wrote or read it
     internal Vector3 _transformLocal;
+    internal Transform? _transform;
     internal Quaternion _transformLocalRotation;
 
     float _mass = PhysicsTuning.DefaultMass;
@@ -229,9 +230,20 @@ public sealed class Rigidbody : Behaviour
     internal void ReadTransform()
     {
         var t = Transform;
+        _transform = t;
         _position = PhysicsMath.WorldPosition(t);
         _rotation = PhysicsMath.WorldRotation(t);
         Remember(t);
+    }
+
+    /// <summary>
+    /// Before a cast: takes up a position someone set on the transform since the last step. Casts run by the
+    /// thousand, so this looks at the local position only (a turn does not change what a sphere hits).
+    /// </summary>
+    internal void CatchUp()
+    {
+        var local = _transform!.LocalPosition;
+        if (local.X != _transformLocal.X || local.Y != _transformLocal.Y || local.Z != _transformLocal.Z) AdoptTransform(false);
     }
 
     /// <summary>
