@@ -138,7 +138,7 @@ internal sealed class CastQueries
         if (along - grown > reach) return -1f;
         float ff = fx * fx + fy * fy + fz * fz;
         float cc = ff - grown * grown;
-        if (cc < -2f * grown * 1e-4f) return -1f;                // starts inside: left out
+        if (cc < -2f * grown * PhysicsTuning.TouchTolerance) return -1f;   // starts inside: left out
         if (along <= 0f) return -1f;                            // behind, or touching and moving away
         float disc = along * along - MathF.Max(cc, 0f);
         if (disc < 0f) return -1f;

@@ -20,8 +20,7 @@ internal static class ShapeGeometry
 {
     const float Parallel = 1e-12f;
 
-    /// <summary>Overlap (units) that still counts as touching rather than starting inside.</summary>
-    const float TouchTolerance = 1e-4f;
+    const float TouchTolerance = PhysicsTuning.TouchTolerance;
 
     /// <summary>
     /// The ray o + d·t against a sphere of radius rad: entry time (in units of d) or whether o is already inside.
