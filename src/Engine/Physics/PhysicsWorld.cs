@@ -319,9 +319,11 @@ public sealed class PhysicsWorld
             if (b.IsKinematic)
             {
                 b.AdoptTransform(true);
+                b.RememberPrevious();
                 continue;
             }
             b.AdoptTransform(true);
+            b.RememberPrevious();
             if (b._linearAccel != Vector3.Zero || b._angularAccel != Vector3.Zero)
             {
                 b._velocity += b._linearAccel * dt;

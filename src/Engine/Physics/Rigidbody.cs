@@ -110,6 +110,20 @@ public sealed class Rigidbody : Behaviour
 
     public bool IsSleeping => _sleeping;
 
+    /// <summary>
+    /// Where the body was before the last physics step: a renderer drawing between steps can blend from here to
+    /// <see cref="Position"/> by how far the frame is into the next step.
+    /// </summary>
+    public Vector3 PreviousPosition { get; private set; }
+
+    public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
+
+    internal void RememberPrevious()
+    {
+        PreviousPosition = _position;
+        PreviousRotation = _rotation;
+    }
+
     /// <summary>True while the ball rests on the cloth or on a pocket's floor (friction acts, gravity does not).</summary>
     public bool IsSupported => _supported;
 
@@ -233,6 +247,7 @@ public sealed class Rigidbody : Behaviour
         _transform = t;
         _position = PhysicsMath.WorldPosition(t);
         _rotation = PhysicsMath.WorldRotation(t);
+        RememberPrevious();
         Remember(t);
     }
 
