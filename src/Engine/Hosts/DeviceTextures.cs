@@ -38,23 +38,33 @@ public static class DeviceTextures
     }
 
     /// <summary>A texture of a picture, with mipmaps for smooth shrinking, clamped at its edges.</summary>
-    public static unsafe Texture2D Upload(PixelImage pixels)
+    public static Texture2D Upload(PixelImage pixels) => Upload(pixels.Pixels, pixels.Width, pixels.Height, true);
+
+    /// <summary>A texture of RGBA bytes; with mipmaps it filters trilinearly, without them bilinearly.</summary>
+    public static unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
     {
         Texture2D texture;
-        fixed (byte* data = pixels.Pixels)
+        fixed (byte* data = rgba)
         {
             var image = new Image
             {
                 Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

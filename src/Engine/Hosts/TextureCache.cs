@@ -50,8 +50,8 @@ public sealed class TextureCache : IDisposable
         }
         tex = Upload(pixels, mipmaps);
         _textures[texture] = tex;
-        if (texture is Sprite sprite) sprite.DeviceTexture = tex;
-        else if (texture is GlyphAtlas atlas) atlas.DeviceTexture = tex;
+        // The UI's textures are premultiplied; the world pass keeps its own straight-alpha copy on the sprite.
+        if (texture is GlyphAtlas atlas) atlas.DeviceTexture = tex;
         return tex.Id;
     }
 
@@ -61,35 +61,12 @@ public sealed class TextureCache : IDisposable
         if (_textures.Remove(texture, out var tex)) Raylib.UnloadTexture(tex);
     }
 
-    unsafe Texture2D Upload(PixelImage pixels, bool mipmaps)
+    Texture2D Upload(PixelImage pixels, bool mipmaps)
     {
         int n = pixels.Pixels.Length;
         if (_scratch.Length < n) _scratch = new byte[n];
         pixels.CopyPremultiplied(_scratch);
-        Texture2D tex;
-        fixed (byte* data = _scratch)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
-        if (mipmaps && pixels.Width > 1 && pixels.Height > 1)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
+        return DeviceTextures.Upload(_scratch, pixels.Width, pixels.Height, mipmaps && pixels.Width > 1 && pixels.Height > 1);
     }
 
     public void Dispose()
