@@ -51,15 +51,17 @@ public sealed class WordArt
     public float FitSize(string text, WordStyle style, float w, float h, float maxSize)
     {
         var face = _fonts.Bold;
+        // Outline and shadow reach past the letters on every side; descenders reach below the line.
+        float rim = 2f * style.OutlineWidth + 3f * style.ShadowBlur;
+        float reach = text.AsSpan().IndexOfAny("gjpqy,;()Q") >= 0 ? 0.5f : 0.4f;
         float size = maxSize;
-        float room = 1f + 2f * (style.OutlineWidth + style.ShadowBlur);
-        float width = TextMask.Measure(face, text, size, style.Tracking * size) + size * 2f * style.OutlineWidth;
-        if (width > w && width > 0f) size *= w / width;
+        float width = TextMask.Measure(face, text, size, style.Tracking * size) + size * (rim + MathF.Abs(style.ShadowOffset.X)) + 4f;
+        if (width > w) size *= w / width;
         int lines = 1;
         foreach (char c in text)
             if (c == '\n') lines++;
-        float height = (lines - 1) * TextMask.LineHeight(face, size) + size * 0.78f * room;
-        if (height > h && height > 0f) size *= h / height;
+        float height = (lines - 1) * TextMask.LineHeight(face, size) + size * (2f * reach + rim + MathF.Abs(style.ShadowOffset.Y)) + 4f;
+        if (height > h) size *= h / height;
         return MathF.Max(4f, size);
     }
 }
