@@ -27,8 +27,8 @@ public sealed class IconArt
         p.FillCircle(c, c, r * 0.84f, Fill.Vertical(Palette.Gold, Palette.GoldLight));
         p.StrokeCircle(c, c, r * 0.84f, MathF.Max(1f, size * 0.025f), Palette.GoldDeep.WithAlpha(0.8f));
         p.FillCircle(c, c, r * 0.7f, Fill.Vertical(Palette.GoldLight, Palette.Gold));
-        Shapes.Star(img, c, c + size * 0.025f, r * 0.5f, r * 0.22f, Palette.GoldDeep.WithAlpha(0.6f));
-        Shapes.Star(img, c, c, r * 0.5f, r * 0.22f, Fill.Vertical(Palette.GoldShine, Palette.Gold));
+        Shapes.Star(img, c, c + size * 0.01f, r * 0.56f, r * 0.26f, Palette.GoldDeep.WithAlpha(0.75f));
+        Shapes.Star(img, c, c, r * 0.48f, r * 0.21f, Fill.Vertical(Palette.GoldShine, Palette.GoldLight));
         Compose.Gloss(p, c, c, r);
         return img;
     }

@@ -140,12 +140,14 @@ public static class TableArt
     /// <summary>Wood with long wavy grain along <paramref name="along"/>, rings across <paramref name="across"/>.</summary>
     static Color WoodAt(TableStyle style, float along, float across)
     {
-        float warp = ArtMath.Noise(along * 0.45f, across * 3f, style.Seed + 5) + 0.08f * MathF.Sin(along * 1.3f);
-        float rings = across * 16f + warp * 1.6f;
-        float grain = 0.5f + 0.5f * MathF.Sin(rings * 2f * MathF.PI);
-        grain *= grain;
-        float streak = ArtMath.Noise(along * 0.6f, across * 70f, style.Seed + 9);
-        float t = 0.3f + 0.3f * grain + 0.25f * streak;
+        // Growth rings that wander gently along the board, long dark streaks and fine pores, then a warm finish.
+        float warp = 0.55f * ArtMath.Noise(along * 0.35f, across * 1.2f, style.Seed + 5) + 0.05f * MathF.Sin(along * 0.9f);
+        float rings = across * 22f + warp * 2.2f;
+        float ring = 0.5f + 0.5f * MathF.Sin(rings * 2f * MathF.PI);
+        ring = ring * ring * ring;
+        float streak = ArtMath.Noise(along * 0.8f, across * 90f, style.Seed + 9);
+        float pores = ArtMath.Noise(along * 6f, across * 160f, style.Seed + 3);
+        float t = 0.34f + 0.26f * ring + 0.22f * (streak - 0.5f) - 0.12f * ArtMath.Smooth(0.62f, 0.8f, pores);
         var c = Palette.Mix(style.WoodDark, style.WoodLight, t);
         return new Color(c.R, c.G, c.B);
     }
@@ -155,10 +157,15 @@ public static class TableArt
         var outer = TableLayout.Outer;
         var bed = TableLayout.Bed;
         float rw = TableLayout.RailWidth;
+        // The bed covers everything well inside the rails, so those columns are skipped.
+        int skipFrom = (int)MathF.Ceiling(f.ToPixel(new Vector2(-bed.X + 0.05f, 0f)).X);
+        int skipTo = (int)MathF.Floor(f.ToPixel(new Vector2(bed.X - 0.05f, 0f)).X);
         for (int y = 0; y < img.Height; y++)
         {
+            bool inBed = MathF.Abs(f.ToWorld(0f, y + 0.5f).Z) < bed.Y - 0.05f;
             for (int x = 0; x < img.Width; x++)
             {
+                if (inBed && x == skipFrom) x = skipTo;
                 var (wx, wz) = f.ToWorld(x + 0.5f, y + 0.5f);
                 float ax = MathF.Abs(wx), az = MathF.Abs(wz);
                 float edgeOut = -RoundBoxDistance(ax, az, outer.X, outer.Y, RailCorner) * f.Ppu;
@@ -255,8 +262,8 @@ public static class TableArt
     {
         var cloth = TableLayout.Cloth;
         float back = TableLayout.CushionWidth;
-        var dark = Palette.Scale(style.Felt, 0.62f);
-        var nose = Palette.Scale(style.Felt, 1.05f);
+        var dark = Palette.Scale(style.Felt, 0.55f);
+        var nose = Palette.Scale(style.Felt, 1.12f);
         const float cornerNose = 0.33f, cornerBack = 0.13f, sideNose = 0.36f, sideBack = 0.27f;
         foreach (float side in new[] { 1f, -1f })
         {
