@@ -49,7 +49,7 @@ public static class AvatarArt
         p.FillRoundedRect(size * 0.43f, size * 0.6f, size * 0.14f, size * 0.16f, size * 0.05f, Palette.Scale(skin, 0.85f));
 
         float hx = size * 0.5f, hy = size * 0.46f, hr = size * 0.22f;
-        HairBack(p, img, style, hair, hx, hy, hr);
+        HairBack(p, style, hair, hx, hy, hr);
         // Ears, then the face.
         p.FillCircle(hx - hr * 0.98f, hy + hr * 0.1f, hr * 0.2f, Palette.Scale(skin, 0.92f));
         p.FillCircle(hx + hr * 0.98f, hy + hr * 0.1f, hr * 0.2f, Palette.Scale(skin, 0.92f));
@@ -98,7 +98,17 @@ public static class AvatarArt
         p.Polyline(arc, width, Color.Hex("#5A2A22"));
     }
 
-    static void HairBack(Painter p, PixelImage img, int style, Color hair, float hx, float hy, float hr)
+    /// <summary>Round curls along an arc over the head (angles in turns of π from the right, clockwise on screen).</summary>
+    static void Curls(Painter p, float cx, float cy, int count, float start, float step, float rx, float ry, float r, Fill fill)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = MathF.PI * (start + i * step);
+            p.FillCircle(cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry, r, fill);
+        }
+    }
+
+    static void HairBack(Painter p, int style, Color hair, float hx, float hy, float hr)
     {
         switch (style)
         {
@@ -110,11 +120,7 @@ public static class AvatarArt
                 p.FillCircle(hx, hy - hr * 1.25f, hr * 0.45f, hair);
                 break;
             case 6:
-                for (int i = 0; i < 10; i++)
-                {
-                    float a = MathF.PI * (1.05f + i * 0.1f);
-                    p.FillCircle(hx + MathF.Cos(a) * hr * 1.05f, hy - hr * 0.2f + MathF.Sin(a) * hr * 1.05f, hr * 0.42f, hair);
-                }
+                Curls(p, hx, hy - hr * 0.2f, 10, 1.05f, 0.1f, hr * 1.05f, hr * 1.05f, hr * 0.42f, hair);
                 break;
             case 7:
                 p.FillRoundedRect(hx - hr * 1.15f, hy - hr * 1.1f, hr * 2.3f, hr * 2.1f, hr * 0.9f, hair);
@@ -155,11 +161,7 @@ public static class AvatarArt
                 p.FillCircle(hx - hr * 0.35f, hy - hr * 0.7f, hr * 0.22f, Color.White.WithAlpha(0.35f));
                 break;
             case 6:
-                for (int i = 0; i < 7; i++)
-                {
-                    float a = MathF.PI * (1.1f + i * 0.13f);
-                    p.FillCircle(hx + MathF.Cos(a) * hr * 0.85f, hy - hr * 0.35f + MathF.Sin(a) * hr * 0.75f, hr * 0.34f, fill);
-                }
+                Curls(p, hx, hy - hr * 0.35f, 7, 1.1f, 0.13f, hr * 0.85f, hr * 0.75f, hr * 0.34f, fill);
                 break;
         }
         if (style == 7) p.FillRoundedRect(hx - hr * 1.15f, hy - hr * 0.6f, hr * 0.35f, hr * 1.5f, hr * 0.17f, hair);

@@ -90,4 +90,21 @@ public static class Compose
             }
         }
     }
+
+    /// <summary>A square picture coloured by distance from its centre (0 at the centre, 1 at the edge midpoints).</summary>
+    public static PixelImage Radial(int size, Func<float, Color> colourAt)
+    {
+        var img = new PixelImage(size, size);
+        float c = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / c;
+                var col = colourAt(d);
+                if (col.A > 0f) img.SetPixel(x, y, Color.ToByte(col.R), Color.ToByte(col.G), Color.ToByte(col.B), Color.ToByte(col.A));
+            }
+        }
+        return img;
+    }
 }

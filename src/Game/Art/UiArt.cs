@@ -182,21 +182,7 @@ public static class UiArt
         return img;
     }
 
-    static PixelImage GlowPicture(int size)
-    {
-        var img = new PixelImage(size, size);
-        float c = size * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / c;
-                float a = MathF.Pow(ArtMath.Clamp01(1f - d), 2.2f);
-                img.SetPixel(x, y, 255, 255, 255, Color.ToByte(a));
-            }
-        }
-        return img;
-    }
+    static PixelImage GlowPicture(int size) => Compose.Radial(size, d => Color.White.WithAlpha(MathF.Pow(ArtMath.Clamp01(1f - d), 2.2f)));
 
     static PixelImage RaysPicture(int size)
     {

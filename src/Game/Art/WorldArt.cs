@@ -61,23 +61,7 @@ public static class WorldArt
 
     static string Name(string path) => path[(path.LastIndexOf('/') + 1)..];
 
-    static PixelImage Radial(int size, Func<float, Color> colourAt)
-    {
-        var img = new PixelImage(size, size);
-        float c = size * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / c;
-                var col = colourAt(d);
-                if (col.A > 0f) img.SetPixel(x, y, Color.ToByte(col.R), Color.ToByte(col.G), Color.ToByte(col.B), Color.ToByte(col.A));
-            }
-        }
-        return img;
-    }
-
-    static PixelImage Shadow(int size) => Radial(size, d => Color.Black.WithAlpha(0.62f * (1f - ArtMath.Smooth(0.3f, 1f, d))));
+    static PixelImage Shadow(int size) => Compose.Radial(size, d => Color.Black.WithAlpha(0.62f * (1f - ArtMath.Smooth(0.3f, 1f, d))));
 
     static PixelImage Line(int w, int h)
     {
@@ -91,7 +75,7 @@ public static class WorldArt
         return img;
     }
 
-    static PixelImage Ring(int size, float thickness, float alpha) => Radial(size, d =>
+    static PixelImage Ring(int size, float thickness, float alpha) => Compose.Radial(size, d =>
     {
         float px = 2f / size, t = thickness * px;
         return Color.White.WithAlpha(alpha * ArtMath.Edge((t * 0.5f - MathF.Abs(d - (1f - t * 0.5f - px))) / px));
@@ -99,7 +83,7 @@ public static class WorldArt
 
     static PixelImage Ghost(int size)
     {
-        var img = Radial(size, d => Color.White.WithAlpha(d < 1f ? 0.18f + 0.12f * d : 0f));
+        var img = Compose.Radial(size, d => Color.White.WithAlpha(d < 1f ? 0.18f + 0.12f * d : 0f));
         var ring = Ring(size, 6f, 0.95f);
         Compose.Blit(img, ring, 0f, 0f);
         return img;
@@ -202,7 +186,7 @@ public static class WorldArt
         return img;
     }
 
-    static PixelImage PocketGlow(int size) => Radial(size, d =>
+    static PixelImage PocketGlow(int size) => Compose.Radial(size, d =>
     {
         float ring = MathF.Exp(-MathF.Pow((d - 0.62f) / 0.16f, 2f));
         return Color.White.WithAlpha(ArtMath.Clamp01(ring * 0.9f) * (d < 1f ? 1f : 0f));
