@@ -92,13 +92,13 @@ public sealed class BallArt
                 var normal = new Vector3(nx, ny, -nz);
                 var col = surface(Vector3.Transform(normal, tilt));
                 float diffuse = 0.5f + 0.5f * ArtMath.Clamp01((Vector3.Dot(normal, light) + 0.25f) / 1.25f);
-                float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, half)), 70f) * 0.95f;
+                float highlight = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, half)), 70f) * 0.95f;
                 float sheen = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, half)), 6f) * 0.12f;
                 float rim = MathF.Pow(1f - nz, 3f);
                 var lit = new Color(
-                    col.R * diffuse * (1f - 0.3f * rim) + spec + sheen,
-                    col.G * diffuse * (1f - 0.3f * rim) + spec + sheen,
-                    col.B * diffuse * (1f - 0.3f * rim) + spec + sheen);
+                    col.R * diffuse * (1f - 0.3f * rim) + highlight + sheen,
+                    col.G * diffuse * (1f - 0.3f * rim) + highlight + sheen,
+                    col.B * diffuse * (1f - 0.3f * rim) + highlight + sheen);
                 // A dark rim keeps light balls readable on light cards.
                 float outline = ArtMath.Smooth(0.86f, 1f, MathF.Sqrt(d2));
                 lit = Palette.Mix(lit, Palette.Scale(col, 0.35f), outline * 0.55f);
