@@ -84,7 +84,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         if (eventData.button != 0 || content is null || !IsActiveAndEnabled) return;
         UpdateBounds();
-        _pointerStartLocal = ViewRect.WorldToLocal(new Vector3(eventData.position, 0f));
+        // From the press, not from where the threshold was crossed, so the content stays under the finger.
+        _pointerStartLocal = ViewRect.WorldToLocal(new Vector3(eventData.pressPosition, 0f));
         _contentStart = content.anchoredPosition;
         _dragging = true;
     }

@@ -13,6 +13,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     bool _pointerInside;
     bool _pointerDown;
     bool _selected;
+    Color _fadeFrom = Color.White;
+    Color _fadeTo = Color.White;
+    float _fadeElapsed;
 
     public bool interactable { get; set; } = true;
 
@@ -71,9 +74,16 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         if (targetGraphic is not { } g) return;
         var target = !tintTransition ? Color.White : CurrentTint();
+        if (target != _fadeTo)
+        {
+            _fadeFrom = g.StateTint;
+            _fadeTo = target;
+            _fadeElapsed = 0f;
+        }
+        _fadeElapsed += Time.DeltaTime;
         float fade = colors.FadeDuration;
-        float t = fade <= 0f ? 1f : Math.Clamp(Time.DeltaTime / fade, 0f, 1f);
-        g.StateTint = t >= 1f ? target : Color.Lerp(g.StateTint, target, t);
+        float t = fade <= 0f ? 1f : Math.Clamp(_fadeElapsed / fade, 0f, 1f);
+        g.StateTint = Color.Lerp(_fadeFrom, _fadeTo, t);
     }
 
     Color CurrentTint()

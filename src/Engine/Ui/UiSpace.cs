@@ -23,7 +23,7 @@ public static class UiSpace
         var origin = Vector3.Transform(new Vector3(screen, -1000f), inv);
         var through = Vector3.Transform(new Vector3(screen, 1000f), inv);
         var dir = through - origin;
-        if (MathF.Abs(dir.Z) < 1e-6f) return false;
+        if (MathF.Abs(dir.Z) < 1e-5f * dir.Length()) return false;
         float t = -origin.Z / dir.Z;
         var hit = origin + dir * t;
         local = new Vector2(hit.X, hit.Y);

@@ -1,7 +1,8 @@
 namespace Breakshot.Engine.Ui.Drawing;
 
 /// <summary>
-/// The UI of one frame as triangles in drawing order, grouped into commands by texture and clip. Its arrays are
+/// The UI of one frame as quads in drawing order (four corners each, counter-clockwise on screen: two
+/// triangles 0-1-2 and 0-2-3; a lone triangle repeats its last corner), grouped into commands by texture and clip. Its arrays are
 /// kept from frame to frame, so building it again allocates nothing once they have grown.
 /// </summary>
 public sealed class UiDrawList

@@ -56,11 +56,13 @@ public sealed class UiMeshBuilder
 
     public void Triangle(Vector2 p0, Vector2 uv0, Vector2 p1, Vector2 uv1, Vector2 p2, Vector2 uv2)
     {
-        var v = _list.Reserve(_texture, _clip, 3);
+        // Sent as a quad whose last corner repeats: one primitive kind keeps textures and batching simple.
+        var v = _list.Reserve(_texture, _clip, 4);
         Pack(_color, out byte r, out byte g, out byte b, out byte a);
         Set(ref v[0], p0.X, p0.Y, uv0.X, uv0.Y, r, g, b, a);
         Set(ref v[1], p1.X, p1.Y, uv1.X, uv1.Y, r, g, b, a);
         Set(ref v[2], p2.X, p2.Y, uv2.X, uv2.Y, r, g, b, a);
+        v[3] = v[2];
     }
 
     /// <summary>Draws laid-out text: glyph pictures from the glyph source, snapped to whole pixels when upright.</summary>
@@ -112,14 +114,12 @@ public sealed class UiMeshBuilder
 
     void Quad(float x0, float y0, float x1, float y1, float u0, float vBottom, float u1, float vTop, Color color)
     {
-        var v = _list.Reserve(_texture, _clip, 6);
+        var v = _list.Reserve(_texture, _clip, 4);
         Pack(color, out byte r, out byte g, out byte b, out byte a);
         Set(ref v[0], x0, y0, u0, vBottom, r, g, b, a);
         Set(ref v[1], x1, y0, u1, vBottom, r, g, b, a);
         Set(ref v[2], x1, y1, u1, vTop, r, g, b, a);
-        Set(ref v[3], x0, y0, u0, vBottom, r, g, b, a);
-        Set(ref v[4], x1, y1, u1, vTop, r, g, b, a);
-        Set(ref v[5], x0, y1, u0, vTop, r, g, b, a);
+        Set(ref v[3], x0, y1, u0, vTop, r, g, b, a);
     }
 
     void Set(ref UiVertex v, float x, float y, float u, float tv, byte r, byte g, byte b, byte a)

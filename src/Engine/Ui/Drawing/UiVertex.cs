@@ -1,6 +1,6 @@
 namespace Breakshot.Engine.Ui.Drawing;
 
-/// <summary>One corner of a UI triangle: window pixels (y down), texture coordinates and a premultiplied colour.</summary>
+/// <summary>One corner of a UI quad: window pixels (y down), texture coordinates and a premultiplied colour.</summary>
 public struct UiVertex
 {
     public float X;

@@ -124,14 +124,14 @@ public sealed class EventSystem : IEngineService
 
     public void LateTick(float deltaTime)
     {
-        Process();
-        // Handlers may have built or moved things; lay them out before they are drawn.
-        Runtime.Current.FindService<UiSystem>()?.RunLayout();
+        // Handlers may have built or moved things; lay them out again before they are drawn.
+        if (Process()) Runtime.Current.FindService<UiSystem>()?.RunLayout();
     }
 
     internal void SetFocusedField(InputField? field) => _focusedField = field;
 
-    void Process()
+    /// <summary>Routes this frame's pointer; true when any handler may have run.</summary>
+    bool Process()
     {
         var runtime = Runtime.Current;
         var input = runtime.Input;
@@ -155,13 +155,26 @@ public sealed class EventSystem : IEngineService
         var over = hit.Target;
         hoveredObject = over;
 
-        if (input.GetButtonDown(0)) Press(data, over, runtime.Clock.Time);
+        bool busy = data.pointerDrag is not null || data.pointerEnter != over;
+        if (input.GetButtonDown(0))
+        {
+            Press(data, over, runtime.Clock.Time);
+            busy = true;
+        }
         Drag(data);
-        if (input.GetButtonUp(0)) Release(data, over);
+        if (input.GetButtonUp(0))
+        {
+            Release(data, over);
+            busy = true;
+        }
         Hover(data, over);
         if (data.scrollDelta.Y != 0f && over is not null)
+        {
             EventDispatch.ExecuteHierarchy(over, PointerEventKind.Scroll, data);
+            busy = true;
+        }
         _fieldFocusedLastFrame = focusedInputField is not null;
+        return busy;
     }
 
     void Press(PointerEventData data, SceneObject? over, float time)

@@ -57,15 +57,27 @@ public static class GraphicRaycaster
         if (!blocks || rt is null) return false;
         var g = o.GetComponent<Graphic>();
         if (g is null || !g.IsActiveAndEnabled || !g.raycastTarget) return false;
-        var local = o.Transform.InverseTransformPoint(new Vector3(point, 0f));
-        if (!g.IsRaycastLocationValid(new Vector2(local.X, local.Y))) return false;
+        if (!ToLocal(o.Transform.LocalToWorld, point, out var local) || !g.IsRaycastLocationValid(local)) return false;
         hit = new PointerHit(o, 0f, new Vector3(point, o.Transform.Position.Z), -Vector3.UnitZ, null);
         return true;
     }
 
-    static bool Inside(RectTransform rt, Vector2 point)
+    static bool Inside(RectTransform rt, Vector2 point) => ToLocal(rt.Transform.LocalToWorld, point, out var local) && rt.rect.Contains(local);
+
+    /// <summary>
+    /// A canvas point in an object's local plane, undoing the same flat mapping the renderer draws with (so what
+    /// is hit is exactly what is seen); false for an object squashed to a line.
+    /// </summary>
+    static bool ToLocal(in Matrix4x4 m, Vector2 point, out Vector2 local)
     {
-        var local = rt.Transform.InverseTransformPoint(new Vector3(point, 0f));
-        return rt.rect.Contains(new Vector2(local.X, local.Y));
+        float det = m.M11 * m.M22 - m.M21 * m.M12;
+        if (MathF.Abs(det) < 1e-9f)
+        {
+            local = default;
+            return false;
+        }
+        float dx = point.X - m.M41, dy = point.Y - m.M42;
+        local = new Vector2((m.M22 * dx - m.M21 * dy) / det, (m.M11 * dy - m.M12 * dx) / det);
+        return true;
     }
 }

@@ -306,38 +306,9 @@ public sealed class FontFace
         }
         var xs = new float[points];
         var ys = new float[points];
-        int v = 0;
-        for (int i = 0; i < points; i++)
-        {
-            byte f = flags[i];
-            if ((f & 2) != 0)
-            {
-                int d = _r.U8(p++);
-                v += (f & 16) != 0 ? d : -d;
-            }
-            else if ((f & 16) == 0)
-            {
-                v += _r.S16(p);
-                p += 2;
-            }
-            xs[i] = v;
-        }
-        v = 0;
-        for (int i = 0; i < points; i++)
-        {
-            byte f = flags[i];
-            if ((f & 4) != 0)
-            {
-                int d = _r.U8(p++);
-                v += (f & 32) != 0 ? d : -d;
-            }
-            else if ((f & 32) == 0)
-            {
-                v += _r.S16(p);
-                p += 2;
-            }
-            ys[i] = v;
-        }
+        // x deltas: short flag 2, same-or-positive flag 16; y deltas: 4 and 32.
+        p = ReadCoordinates(flags, p, 2, 16, xs);
+        ReadCoordinates(flags, p, 4, 32, ys);
         int first = 0;
         for (int c = 0; c < contours; c++)
         {
@@ -346,6 +317,28 @@ public sealed class FontFace
             AddContour(flags, xs, ys, first, last, raster, place);
             first = last + 1;
         }
+    }
+
+    /// <summary>Reads one axis of a simple glyph's points (deltas, one byte or two each); returns where the data ends.</summary>
+    int ReadCoordinates(byte[] flags, int p, int shortBit, int sameBit, float[] into)
+    {
+        int v = 0;
+        for (int i = 0; i < flags.Length; i++)
+        {
+            byte f = flags[i];
+            if ((f & shortBit) != 0)
+            {
+                int d = _r.U8(p++);
+                v += (f & sameBit) != 0 ? d : -d;
+            }
+            else if ((f & sameBit) == 0)
+            {
+                v += _r.S16(p);
+                p += 2;
+            }
+            into[i] = v;
+        }
+        return p;
     }
 
     static void AddContour(byte[] flags, float[] xs, float[] ys, int first, int last, CoverageRasterizer raster, Placement place)

@@ -5,11 +5,13 @@ public readonly struct Fill
 {
     public enum Kind { Solid, Vertical, Horizontal, Radial }
 
-    Fill(Kind kind, Color from, Color to)
+    Fill(Kind kind, Color from, Color to, float spanStart = float.NaN, float spanEnd = float.NaN)
     {
         Type = kind;
         From = from;
         To = to;
+        SpanStart = spanStart;
+        SpanEnd = spanEnd;
     }
 
     public Kind Type { get; }
@@ -17,9 +19,15 @@ public readonly struct Fill
     public Color From { get; }
     /// <summary>Bottom, right or edge colour.</summary>
     public Color To { get; }
+    /// <summary>Where a vertical gradient starts and ends (pixel rows); NaN: the shape's own top and bottom.</summary>
+    public float SpanStart { get; }
+    public float SpanEnd { get; }
 
     public static Fill Solid(Color c) => new(Kind.Solid, c, c);
     public static Fill Vertical(Color top, Color bottom) => new(Kind.Vertical, top, bottom);
+    /// <summary>A vertical gradient between two pixel rows, flat beyond them (a gloss that fades out half-way down).</summary>
+    public static Fill VerticalBetween(Color top, Color bottom, float fromRow, float toRow) => new(Kind.Vertical, top, bottom, fromRow, toRow);
+
     public static Fill Horizontal(Color left, Color right) => new(Kind.Horizontal, left, right);
     public static Fill Radial(Color centre, Color edge) => new(Kind.Radial, centre, edge);
 
@@ -31,6 +39,7 @@ public readonly struct Fill
         switch (Type)
         {
             case Kind.Vertical:
+                if (!float.IsNaN(SpanStart)) return Color.Lerp(From, To, Math.Clamp((y - SpanStart) / MathF.Max(1f, SpanEnd - SpanStart), 0f, 1f));
                 return Color.Lerp(From, To, Math.Clamp((y - top) / MathF.Max(1f, height), 0f, 1f));
             case Kind.Horizontal:
                 return Color.Lerp(From, To, Math.Clamp((x - left) / MathF.Max(1f, width), 0f, 1f));

@@ -24,8 +24,10 @@ public static class PaintKit
         p.FillRoundedRect(x + bw, y + bw, w - 2 * bw, h - 2 * bw, MathF.Max(0f, r - bw), Fill.Vertical(style.Top, style.Bottom));
         if (style.Gloss.A > 0f)
         {
-            float gh = (h - 2 * bw) * 0.5f;
-            p.FillRoundedRect(x + bw, y + bw, w - 2 * bw, gh, MathF.Max(0f, r - bw), Fill.Vertical(style.Gloss, style.Gloss.WithAlpha(0f)));
+            // The gloss follows the panel's own outline and fades out by the middle.
+            float top = y + bw, middle = y + h * 0.5f;
+            p.FillRoundedRect(x + bw, y + bw, w - 2 * bw, h - 2 * bw, MathF.Max(0f, r - bw),
+                Fill.VerticalBetween(style.Gloss, style.Gloss.WithAlpha(0f), top, middle));
         }
         return img;
     }
