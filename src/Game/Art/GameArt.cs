@@ -1,3 +1,4 @@
+using System.Numerics;
 using Breakshot.Art.Sounds;
 using Breakshot.Engine.Platform;
 using Breakshot.Engine.Ui;
@@ -59,8 +60,10 @@ public static class GameArt
             bool nine = room > SpriteNames.EightBallTables;
             var style = nine ? TableStyle.NineBall[room - SpriteNames.EightBallTables - 1] : TableStyle.EightBall[room - 1];
             string path = nine ? SpriteNames.NineBallTable(room - SpriteNames.EightBallTables) : SpriteNames.EightBallTable(room);
-            // Drawn at its native size in the world, a table picture covers exactly the table's frame.
-            add(path, () => new Sprite(NameOf(path), w, h, () => TableArt.Table(style)) { PixelsPerUnit = TableLayout.PixelsPerUnit });
+            // Drawn at its native size in the world, a table picture covers exactly the table's frame; the nine-ball
+            // pictures hang that much lower from their root, which nine-ball moves up the table.
+            var pivot = new Vector2(0.5f, nine ? 0.5f + TableLayout.NineBallRootShift / (2f * TableLayout.Outer.Y) : 0.5f);
+            add(path, () => new Sprite(NameOf(path), w, h, () => TableArt.Table(style), pivot: pivot) { PixelsPerUnit = TableLayout.PixelsPerUnit });
         }
         // The level map's small pictures of the five table models.
         const float thumb = 56f;

@@ -194,7 +194,7 @@ public static class TableArt
         for (int i = 0; i < TableLayout.Pockets.Length; i++)
         {
             var (cx, cy) = f.ToPixel(TableLayout.Pockets[i]);
-            float r = (TableLayout.PocketRadius(i) + (i < 4 ? 0.19f : 0.15f)) * f.Ppu;
+            float r = (TableLayout.PocketRadius(i) + (TableLayout.IsSidePocket(i) ? 0.13f : 0.16f)) * f.Ppu;
             p.FillCircle(cx + 0.02f * f.Ppu, cy + 0.03f * f.Ppu, r + 0.02f * f.Ppu, Color.Black.WithAlpha(0.45f));
             p.FillCircle(cx, cy, r, Fill.Radial(Palette.Mix(style.Metal, Color.White, 0.35f), Palette.Scale(style.Metal, 0.55f)));
             p.FillCircle(cx, cy, r - 0.045f * f.Ppu, Fill.Radial(Color.Hex("#3A302A"), Palette.Leather));
@@ -264,7 +264,9 @@ public static class TableArt
         float back = TableLayout.CushionWidth;
         var dark = Palette.Scale(style.Felt, 0.55f);
         var nose = Palette.Scale(style.Felt, 1.12f);
-        const float cornerNose = 0.33f, cornerBack = 0.13f, sideNose = 0.36f, sideBack = 0.27f;
+        // The jaws: noses stop where the pocket mouths open, the backs run on toward the pockets at an angle.
+        const float cornerNose = TableLayout.CornerJaw, cornerBack = TableLayout.CornerJaw - 0.2f;
+        const float sideNose = TableLayout.SideJaw, sideBack = TableLayout.SideJaw - 0.08f;
         foreach (float side in new[] { 1f, -1f })
         {
             float zn = side * cloth.Y, zb = side * (cloth.Y + back);

@@ -41,7 +41,8 @@ public static class WorldArt
         yield return World(Cushion, 256, 32, 4f, () => TableArt.Cushion(256, 32, TableStyle.Classic));
         yield return World(Pocket, 128, 128, TableLayout.CornerPocketRadius * 2.6f, () => TableArt.Pocket(128));
         yield return World(PocketWell, 32, 32, 0.5f, () => TableArt.PocketWell(32));
-        yield return World(Tray, 1200, 96, 8f, () => TableArt.Tray(1200, 96, TableStyle.Classic));
+        // The tray stretches to any length between its rounded ends.
+        yield return (Tray, () => new Sprite(Name(Tray), 1200, 96, () => TableArt.Tray(1200, 96, TableStyle.Classic), new Vector4(64f, 0f, 64f, 0f)) { PixelsPerUnit = 1200f / 8f });
         yield return World(BallShadow, 96, 96, Ball * 1.35f, () => Shadow(96));
         yield return (AimLine, () => new Sprite(Name(AimLine), 32, 16, () => Line(32, 16), new Vector4(14f, 0f, 14f, 0f)) { PixelsPerUnit = 16f / 0.05f });
         yield return World(AimRing, 128, 128, Ball, () => Ring(128, 7f, 1f));

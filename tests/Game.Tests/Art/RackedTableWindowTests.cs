@@ -11,7 +11,8 @@ namespace Breakshot.Game.Tests.Art;
 
 /// <summary>
 /// The game's own table and balls in the real window: the room 1 table picture laid flat at the cloth, the fifteen
-/// balls racked as eight-ball racks them, shadows, an aim line and ghost ball, and the potted-ball tray.
+/// balls racked as eight-ball racks them, shadows, an aim line and ghost ball, and the potted-ball tray beside
+/// the right rail.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class RackedTableWindowTests
@@ -89,7 +90,11 @@ public class RackedTableWindowTests
         var camera = camObject.AddComponent(new Camera { Orthographic = true, OrthographicSize = 3.6f, NearClipPlane = 0.3f, FarClipPlane = 50f, BackgroundColor = new Vector4(0.06f, 0.09f, 0.14f, 1f) });
 
         Flat(root, "table", assets.Load<Sprite>(SpriteNames.EightBallTable(1))!, new Vector3(0f, ClothY, 0f), 0);
-        Flat(root, "tray", assets.Load<Sprite>(WorldArt.Tray)!, new Vector3(0f, ClothY, -3.3f), 0);
+        // The potted-ball tray runs down beside the right rail.
+        var tray = Flat(root, "tray", assets.Load<Sprite>(WorldArt.Tray)!, new Vector3(5.38f, ClothY, 0f), 0);
+        tray.SceneObject.Transform.EulerAngles = new Vector3(90f, 90f, 0f);
+        tray.DrawMode = SpriteDrawMode.Sliced;
+        tray.Size = new Vector2(5.9f, 0.5f);
 
         var sphere = Meshes.Sphere();
         var shadow = assets.Load<Sprite>(WorldArt.BallShadow)!;
