@@ -1,0 +1,106 @@
+using Breakshot.Engine.View.Paint;
+
+namespace Breakshot.Art;
+
+/// <summary>
+/// The game's one palette. Every painter takes its colours from here so the felt, the wood, the gold and the
+/// buttons agree on every screen.
+/// </summary>
+public static class Palette
+{
+    // The table: dark felt and walnut.
+    public static readonly Color FeltDeep = Color.Hex("#0A4429");
+    public static readonly Color Felt = Color.Hex("#14744A");
+    public static readonly Color FeltLight = Color.Hex("#2A9A62");
+    public static readonly Color WalnutDeep = Color.Hex("#2A1409");
+    public static readonly Color Walnut = Color.Hex("#5A311A");
+    public static readonly Color WalnutLight = Color.Hex("#8E5730");
+    public static readonly Color Pearl = Color.Hex("#F3EAD2");
+    public static readonly Color PocketDark = Color.Hex("#050605");
+    public static readonly Color Leather = Color.Hex("#1C1512");
+
+    // Money.
+    public static readonly Color GoldDeep = Color.Hex("#A15E0B");
+    public static readonly Color Gold = Color.Hex("#F4B42A");
+    public static readonly Color GoldLight = Color.Hex("#FFE37C");
+    public static readonly Color GoldShine = Color.Hex("#FFF7D6");
+    public static readonly Color GoldInk = Color.Hex("#4A2705");
+    public static readonly Color CashDeep = Color.Hex("#17653A");
+    public static readonly Color Cash = Color.Hex("#36B45C");
+    public static readonly Color CashLight = Color.Hex("#A9F2A8");
+
+    // Buttons: blue and green pills, with red, gold and grey for warnings, offers and disabled states.
+    public static readonly Color BlueLight = Color.Hex("#5DBBFF");
+    public static readonly Color Blue = Color.Hex("#2A7DE6");
+    public static readonly Color BlueDeep = Color.Hex("#1444A0");
+    public static readonly Color BlueInk = Color.Hex("#0B2456");
+    public static readonly Color GreenLight = Color.Hex("#8BE655");
+    public static readonly Color Green = Color.Hex("#37B23A");
+    public static readonly Color GreenDeep = Color.Hex("#1B6E22");
+    public static readonly Color GreenInk = Color.Hex("#0C3A10");
+    public static readonly Color RedLight = Color.Hex("#FF816B");
+    public static readonly Color Red = Color.Hex("#E23B2C");
+    public static readonly Color RedDeep = Color.Hex("#8C1A12");
+    public static readonly Color RedInk = Color.Hex("#430904");
+    public static readonly Color OrangeLight = Color.Hex("#FFC766");
+    public static readonly Color Orange = Color.Hex("#F2891C");
+    public static readonly Color GreyLight = Color.Hex("#B3BCC8");
+    public static readonly Color Grey = Color.Hex("#6A7585");
+    public static readonly Color GreyDeep = Color.Hex("#3E4654");
+
+    // Panels: deep navy with a lighter rim, so the green table and the gold stand out.
+    public static readonly Color NavyLight = Color.Hex("#2E4775");
+    public static readonly Color Navy = Color.Hex("#1A2A48");
+    public static readonly Color NavyDeep = Color.Hex("#0D1628");
+    public static readonly Color NavyRim = Color.Hex("#6C92CC");
+    public static readonly Color CardTop = Color.Hex("#36548A");
+    public static readonly Color CardBottom = Color.Hex("#213861");
+    public static readonly Color Ink = Color.Hex("#0B1322");
+
+    // Type.
+    public static readonly Color Text = Color.White;
+    public static readonly Color TextSoft = Color.Hex("#D6E3F7");
+    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.5f);
+
+    // Cue grades, lowest to highest.
+    public static readonly Color GradeC = Color.Hex("#7E97AB");
+    public static readonly Color GradeB = Color.Hex("#3D8CF2");
+    public static readonly Color GradeA = Color.Hex("#A75CF0");
+    public static readonly Color GradeS = Color.Hex("#FFAD1F");
+
+    // Pool balls in their usual colours; index is the ball number (0 the cue ball, 8 the black).
+    public static readonly Color[] Balls =
+    {
+        Color.Hex("#F6F2E6"),
+        Color.Hex("#F7C300"),
+        Color.Hex("#1A4CC2"),
+        Color.Hex("#DD2A1C"),
+        Color.Hex("#5B2B93"),
+        Color.Hex("#F47612"),
+        Color.Hex("#0E8744"),
+        Color.Hex("#8A1D22"),
+        Color.Hex("#141414"),
+    };
+
+    public static readonly Color BallIvory = Color.Hex("#FBF7EA");
+    public static readonly Color BallInk = Color.Hex("#151515");
+    public static readonly Color CueBallDot = Color.Hex("#D8262A");
+
+    /// <summary>The colour of a cue grade ("S", "A", "B", "C"); grey for anything else.</summary>
+    public static Color Grade(string? grade) => grade?.ToUpperInvariant() switch
+    {
+        "S" => GradeS,
+        "A" => GradeA,
+        "B" => GradeB,
+        "C" => GradeC,
+        _ => Grey,
+    };
+
+    /// <summary>The colour of ball n, the stripes taking the colour of n − 8.</summary>
+    public static Color Ball(int number) => Balls[number <= 8 ? Math.Max(0, number) : Math.Min(number - 8, 7)];
+
+    public static Color Scale(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+}
