@@ -1,4 +1,4 @@
-using Breakshot.Art.Sounds;
+using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Ui;
@@ -16,7 +16,7 @@ public static class GameBoot
     public static void Install(Runtime runtime)
     {
         SceneCatalog.RegisterAll(runtime.Scenes);
-        SoundLibrary.Register(runtime.Assets);
+        GameArt.RegisterAll(runtime.Assets);
         PanelTemplates.RegisterAll(runtime.Assets);
         PlaceholderMainPanelTemplate.Register(runtime.Assets);
         // Made on the main thread before anything can queue from an ad network's thread.
