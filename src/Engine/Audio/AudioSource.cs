@@ -7,10 +7,21 @@ public sealed class AudioSource : Behaviour
 {
     int _voice;
     float _volume = 1f;
+    bool _loop;
 
     public AudioClip? Clip;
-    public bool Loop;
     public bool PlayOnAwake;
+
+    /// <summary>Also applies to the sound that is playing: switched off, it stops at the end of its current round.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_voice != 0) AudioSystem.Device.SetLoop(_voice, value);
+        }
+    }
 
     public float Volume
     {
@@ -28,7 +39,7 @@ public sealed class AudioSource : Behaviour
     {
         Stop();
         if (Clip is null) return;
-        _voice = AudioSystem.Device.Play(Clip, _volume, Loop);
+        _voice = AudioSystem.Device.Play(Clip, _volume, _loop);
     }
 
     public void PlayOneShot(AudioClip clip, float volume = 1f) => AudioSystem.Device.Play(clip, Math.Clamp(volume * _volume, 0f, 1f), false);

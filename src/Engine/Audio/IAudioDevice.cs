@@ -9,6 +9,10 @@ public interface IAudioDevice
     void Stop(int voice);
     void SetVolume(int voice, float volume);
     bool IsPlaying(int voice);
+    /// <summary>Turns looping of a playing voice on or off; turned off, it plays to the end of the current round.</summary>
+    void SetLoop(int voice, bool loop)
+    {
+    }
     /// <summary>Called once a frame (streams refill, finished voices are reclaimed).</summary>
     void Update();
 }

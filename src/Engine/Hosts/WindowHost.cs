@@ -1,4 +1,5 @@
 using System.Numerics;
+using Breakshot.Engine.Audio;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Input;
 using Raylib_cs;
@@ -14,6 +15,7 @@ public sealed class WindowHost : IDisposable
     readonly List<IWindowPass> _passes = new();
     readonly string _title;
     bool _open;
+    RaylibAudioDevice? _audio;
 
     public WindowHost(RuntimeOptions options, string title)
     {
@@ -44,6 +46,12 @@ public sealed class WindowHost : IDisposable
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         Raylib.SetWindowMinSize(640, 360);
+        _audio = RaylibAudioDevice.TryOpen();
+        if (_audio is not null)
+        {
+            AudioSystem.Device = _audio;
+            Runtime.Service<AudioPump>();
+        }
         return true;
     }
 
@@ -131,6 +139,12 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        if (_audio is not null)
+        {
+            AudioSystem.Device = new SilentAudioDevice();
+            _audio.Dispose();
+            _audio = null;
+        }
         if (_open)
         {
             Raylib.CloseWindow();

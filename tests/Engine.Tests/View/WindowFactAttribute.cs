@@ -1,0 +1,12 @@
+using Breakshot.Engine.Hosts;
+
+namespace Breakshot.Engine.Tests.View;
+
+/// <summary>A test that needs a real window: skipped, with the reason, where no display can be opened.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!DisplayCheck.CanOpenDisplay(out var reason)) Skip = reason;
+    }
+}
