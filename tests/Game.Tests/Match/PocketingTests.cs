@@ -56,6 +56,17 @@ public class PocketingTests
     }
 
     [Fact]
+    public void A_ball_that_drops_below_the_table_anywhere_counts_as_potted()
+    {
+        using var h = MatchHarness.Start(GameMode.EightMode);
+        h.Arrange((7, new Vector3(1f, 0f, 1f)));
+        h.Ball(7).ballRb.MovePosition(new Vector3(1f, -0.45f, 1f));
+        h.Step(2);
+        Assert.True(h.Ball(7).fallBallFlag);
+        Assert.Equal(1, h.Count(GameSceneEvent.Goal));
+    }
+
+    [Fact]
     public void A_slow_ball_at_the_mouth_is_pulled_toward_the_pockets_centre()
     {
         using var h = MatchHarness.Start(GameMode.EightMode);
