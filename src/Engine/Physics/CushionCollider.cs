@@ -12,6 +12,12 @@ public sealed class CushionCollider : Collider
     Vector3 _start, _end = Vector3.UnitX;
     float _radius = 0.02f, _height = 0.36f;
 
+    /// <summary>
+    /// The leather back of a pocket rather than rubber: it takes a ball's speed instead of returning it, so a ball
+    /// driven hard into a pocket drops instead of bouncing back out.
+    /// </summary>
+    public bool PocketLiner { get; set; }
+
     public Vector3 PointA
     {
         get => _start;
@@ -36,22 +42,14 @@ public sealed class CushionCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>Vertical extent in world units, centred on the object's height.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            _height = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _height, value);
     }
 
     internal override void Describe(ref Shape shape)
