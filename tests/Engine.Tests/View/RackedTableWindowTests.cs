@@ -17,6 +17,7 @@ public class RackedTableWindowTests
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         var shot = Path.Combine(ShotFolder, "racked-table.png");
         var hiddenShot = Path.Combine(ShotFolder, "racked-table-hidden.png");
+        var slantShot = Path.Combine(ShotFolder, "racked-table-perspective.png");
         Directory.CreateDirectory(ShotFolder);
         using (var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 3 }, "racked table"))
         {
@@ -37,13 +38,29 @@ public class RackedTableWindowTests
             window.Run(2, hiddenShot);
             Assert.Equal(table.MeshCount - 1, pass.LastMeshCount);
             Assert.Equal(table.SpriteCount - 1, pass.LastSpriteCount);
+
+            // The same table seen at a slant through a perspective camera, from the cue ball's end.
+            var cam = table.Camera;
+            cam.Orthographic = false;
+            cam.FieldOfView = 40f;
+            cam.Transform.Position = new Vector3(-9f, 6f, 0f);
+            cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(6f, 9f));
+            window.Run(2, slantShot);
             Raylib.UnloadFont(font);
+            var slant = Raylib.LoadImage(slantShot);
+            var cueAtSlant = Pixel(slant, cam, table.Balls[0].Transform.Position + new Vector3(0f, 0.1f, 0f));
+            var feltAtSlant = Pixel(slant, cam, new Vector3(-1f, TestTable.ClothY, 1.2f));
+            Raylib.UnloadImage(slant);
+            Assert.True(cueAtSlant.R > 150 && cueAtSlant.B > 140, $"the cue ball should be white at a slant too, got {cueAtSlant}");
+            Assert.True(feltAtSlant.G > feltAtSlant.R + 30, $"the cloth should be green at a slant too, got {feltAtSlant}");
+            cam.Orthographic = true;
+            cam.Transform.Position = new Vector3(0f, 10f, 0f);
+            cam.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
 
             var picture = Raylib.LoadImage(shot);
             var hidden = Raylib.LoadImage(hiddenShot);
             try
             {
-                var cam = table.Camera;
                 var cue = Pixel(picture, cam, table.Balls[0].Transform.Position);
                 Assert.True(cue.R > 150 && cue.G > 150 && cue.B > 140, $"the cue ball should be white where the camera puts it, got {cue}");
                 var felt = Pixel(picture, cam, new Vector3(-1f, TestTable.ClothY, 1.2f));
