@@ -1,6 +1,7 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.View;
+using Breakshot.Engine.View.Paint;
 
 namespace Breakshot.Engine.Effects;
 
@@ -28,7 +29,7 @@ public sealed class ClipAnimator : Behaviour
     public float Speed = 1f;
 
     /// <summary>A tint the game sets or tweens (fades go through its alpha).</summary>
-    public Vector4 Color = Vector4.One;
+    public Color Color = Color.White;
 
     /// <summary>The sprite of the set-up pose, shown when neither a frame key nor the skin chooses one.</summary>
     public Sprite? SetupSprite;
@@ -42,13 +43,12 @@ public sealed class ClipAnimator : Behaviour
     public Sprite? Sprite => _frameKeyed ? _frame : _skin?.Sprite ?? SetupSprite;
 
     /// <summary><see cref="Color"/> times the skin's tint, with the clips' alpha.</summary>
-    public Vector4 DrawColor
+    public Color DrawColor
     {
         get
         {
-            var c = Color * (_skin?.Tint ?? Vector4.One);
-            c.W *= _alpha;
-            return c;
+            var c = Color * (_skin?.Tint ?? Color.White);
+            return c.WithAlpha(c.A * _alpha);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Breakshot.Engine.View.Paint;
 
 namespace Breakshot.Engine.Effects;
 
@@ -15,8 +16,8 @@ public struct Particle
     /// <summary>Scale of the sprite now (1 draws it at its own size).</summary>
     public float Size;
 
-    /// <summary>Tint now, RGBA in 0–1; the fade is in its alpha.</summary>
-    public Vector4 Color;
+    /// <summary>Tint now; the fade is in its alpha.</summary>
+    public Color Color;
 
     /// <summary>How far through its life the particle is, 0 to 1.</summary>
     public readonly float Life => Lifetime > 0f ? Age / Lifetime : 1f;

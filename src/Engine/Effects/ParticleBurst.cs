@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.View;
+using Breakshot.Engine.View.Paint;
 
 namespace Breakshot.Engine.Effects;
 
@@ -50,8 +51,8 @@ public sealed class ParticleBurst : Behaviour
     public float SpinMax = 180f;
     public float StartSize = 1f;
     public float EndSize = 0.3f;
-    public Vector4 StartColor = Vector4.One;
-    public Vector4 EndColor = new(1f, 1f, 1f, 0f);
+    public Color StartColor = Color.White;
+    public Color EndColor = Color.White.WithAlpha(0f);
 
     /// <summary>Each effect draws from its own seeded source, so effects never shift the game's random draws.</summary>
     public int Seed = 1;
@@ -150,6 +151,6 @@ public sealed class ParticleBurst : Behaviour
     {
         float life = p.Life;
         p.Size = StartSize + (EndSize - StartSize) * life;
-        p.Color = Vector4.Lerp(StartColor, EndColor, life);
+        p.Color = Color.Lerp(StartColor, EndColor, life);
     }
 }

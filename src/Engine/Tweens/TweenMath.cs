@@ -18,7 +18,6 @@ public static class TweenMath
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 
-    /// <summary>Colours are RGBA in 0–1 and blend per channel.</summary>
     public static Vector4 Lerp(Vector4 a, Vector4 b, float t) => a + (b - a) * t;
 
     /// <summary>The shorter way round at a steady turning speed.</summary>

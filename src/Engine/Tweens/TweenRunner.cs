@@ -11,7 +11,8 @@ public sealed class TweenRunner : IEngineService
     readonly List<Tween> _tweens = new(64);
     bool _ticking;
 
-    public int Order => 100;
+    // Below the UI module (100), which lays out what tweens moved in the same frame, whichever is made first.
+    public int Order => 90;
 
     /// <summary>Tweens playing on their own (sequences count once).</summary>
     public int PlayingCount

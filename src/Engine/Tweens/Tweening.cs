@@ -1,5 +1,6 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.View.Paint;
 
 namespace Breakshot.Engine.Tweens;
 
@@ -23,9 +24,11 @@ public static class Tweening
     public static ValueTween<Vector3> To(Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration, TweenTarget target = default) =>
         Play(new ValueTween<Vector3>(get, set, to, duration, TweenMath.Lerp, target));
 
-    /// <summary>A colour (RGBA, 0–1) or any four-component value.</summary>
     public static ValueTween<Vector4> To(Func<Vector4> get, Action<Vector4> set, Vector4 to, float duration, TweenTarget target = default) =>
         Play(new ValueTween<Vector4>(get, set, to, duration, TweenMath.Lerp, target));
+
+    public static ValueTween<Color> To(Func<Color> get, Action<Color> set, Color to, float duration, TweenTarget target = default) =>
+        Play(new ValueTween<Color>(get, set, to, duration, Color.Lerp, target));
 
     public static ValueTween<Quaternion> To(Func<Quaternion> get, Action<Quaternion> set, Quaternion to, float duration, TweenTarget target = default) =>
         Play(new ValueTween<Quaternion>(get, set, to, duration, TweenMath.Slerp, target));

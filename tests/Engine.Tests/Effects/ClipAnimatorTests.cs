@@ -3,6 +3,7 @@ using Breakshot.Engine.Core;
 using Breakshot.Engine.Effects;
 using Breakshot.Engine.Tweens;
 using Breakshot.Engine.View;
+using Breakshot.Engine.View.Paint;
 
 namespace Breakshot.Engine.Tests.Effects;
 
@@ -80,7 +81,7 @@ public class ClipAnimatorTests
         Assert.Equal("fail2", anim.CurrentAnimation);
         e.Host.Steps(20);
         Assert.Equal("fail2", anim.CurrentAnimation);
-        Assert.Equal(0.5f, anim.DrawColor.W);
+        Assert.Equal(0.5f, anim.DrawColor.A);
         Assert.True(anim.GetCurrent(0)!.Loop);
     }
 
@@ -136,7 +137,7 @@ public class ClipAnimatorTests
         anim.SetToSetupPose();
         Assert.Equal(0f, anim.Transform.LocalEulerAngles.Z, 0.01f);
         Assert.Equal(new Vector3(2f), anim.Transform.LocalScale);
-        Assert.Equal(1f, anim.DrawColor.W);
+        Assert.Equal(1f, anim.DrawColor.A);
         Assert.Equal(Star, anim.Sprite);
     }
 
@@ -152,7 +153,7 @@ public class ClipAnimatorTests
         e.Host.Steps(3);
         Assert.Equal(new Vector3(1.5f), anim.Transform.LocalScale);       // the higher track wins the scale
         Assert.Equal(45f, anim.Transform.LocalEulerAngles.Z, 0.01f);   // track 0 turns
-        Assert.Equal(0.5f, anim.DrawColor.W, 1e-5f);                     // track 1 fades
+        Assert.Equal(0.5f, anim.DrawColor.A, 1e-5f);                     // track 1 fades
         Assert.Equal(Star, anim.Sprite);                                 // and swaps the frame back
     }
 
@@ -175,13 +176,13 @@ public class ClipAnimatorTests
     {
         var (e, anim) = Setup();
         using var _ = e;
-        anim.AddSkin(new ClipSkin("box1", new Vector4(1f, 0.5f, 0.5f, 1f), Box));
-        anim.Color = new Vector4(1f, 1f, 1f, 0.5f);
+        anim.AddSkin(new ClipSkin("box1", new Color(1f, 0.5f, 0.5f), Box));
+        anim.Color = Color.White.WithAlpha(0.5f);
 
         anim.SetSkin("box1");
         Assert.Equal("box1", anim.Skin);
         Assert.Equal(Box, anim.Sprite);
-        Assert.Equal(new Vector4(1f, 0.5f, 0.5f, 0.5f), anim.DrawColor);
+        Assert.Equal(new Color(1f, 0.5f, 0.5f, 0.5f), anim.DrawColor);
 
         anim.SetSkin("");
         Assert.Equal("", anim.Skin);
@@ -212,13 +213,13 @@ public class ClipAnimatorTests
     {
         var (e, anim) = Setup();
         using var _ = e;
-        var fade = anim.TweenAlpha(0f, 0.5f).SetEase(Ease.Linear);
+        var fade = anim.TweenFade(0f, 0.5f).SetEase(Ease.Linear);
         e.Host.Step();
-        Assert.Equal(0.5f, anim.DrawColor.W, 1e-5f);
+        Assert.Equal(0.5f, anim.DrawColor.A, 1e-5f);
         Objects.Destroy(anim);
         e.Host.Step();
         Assert.False(fade.IsPlaying);
-        Assert.Equal(0.5f, anim.Color.W, 1e-5f);
+        Assert.Equal(0.5f, anim.Color.A, 1e-5f);
     }
 
     [Fact]

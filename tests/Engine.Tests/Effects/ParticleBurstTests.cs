@@ -42,7 +42,7 @@ public class ParticleBurstTests
         Assert.Equal(0f, p.Position.X, 1e-3f);
         Assert.Equal(startRotation + 45f, p.Rotation, 0.01f);
         Assert.Equal(0.5f, p.Size, 1e-3f);
-        Assert.Equal(0.5f, p.Color.W, 1e-3f);
+        Assert.Equal(0.5f, p.Color.A, 1e-3f);
         Assert.True(fx.IsPlaying);
 
         e.Host.Steps(31);

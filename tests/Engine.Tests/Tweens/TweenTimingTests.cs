@@ -151,7 +151,7 @@ public class TweenTimingTests
         public Func<float>? Read;
         public float Seen;
 
-        public int Order => 200;
+        public int Order => 100;   // the UI module's place, and made before the runner
 
         public void LateTick(float deltaTime) => Seen = Read?.Invoke() ?? 0f;
     }

@@ -1,0 +1,48 @@
+namespace Breakshot.Engine.Ui.Drawing;
+
+/// <summary>
+/// The UI of one frame as triangles in drawing order, grouped into commands by texture and clip. Its arrays are
+/// kept from frame to frame, so building it again allocates nothing once they have grown.
+/// </summary>
+public sealed class UiDrawList
+{
+    UiVertex[] _vertices = new UiVertex[1024];
+    UiDrawCommand[] _commands = new UiDrawCommand[64];
+
+    public int VertexCount { get; private set; }
+    public int CommandCount { get; private set; }
+    public ReadOnlySpan<UiVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<UiDrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        for (int i = 0; i < CommandCount; i++) _commands[i].Texture = null;
+        CommandCount = 0;
+    }
+
+    /// <summary>Room for <paramref name="count"/> more vertices under the given texture and clip.</summary>
+    internal Span<UiVertex> Reserve(object? texture, ClipRect clip, int count)
+    {
+        if (VertexCount + count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
+        if (CommandCount > 0)
+        {
+            ref var last = ref _commands[CommandCount - 1];
+            if (ReferenceEquals(last.Texture, texture) && last.Clip == clip)
+            {
+                last.VertexCount += count;
+                return Take(count);
+            }
+        }
+        if (CommandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        _commands[CommandCount++] = new UiDrawCommand { Texture = texture, FirstVertex = VertexCount, VertexCount = count, Clip = clip };
+        return Take(count);
+    }
+
+    Span<UiVertex> Take(int count)
+    {
+        var span = _vertices.AsSpan(VertexCount, count);
+        VertexCount += count;
+        return span;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Breakshot.Engine.Ui.Events;
+
+/// <summary>Told when the object stops being the current selection.</summary>
+public interface IDeselectHandler
+{
+    void OnDeselect();
+}

@@ -1,0 +1,3 @@
+namespace Breakshot.Engine.Ui;
+
+public enum FontStyle { Normal, Bold }

@@ -1,0 +1,3 @@
+namespace Breakshot.Engine.Ui;
+
+public enum RectAxis { Horizontal, Vertical }

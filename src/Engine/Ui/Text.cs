@@ -1,0 +1,112 @@
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Ui.Drawing;
+using Breakshot.Engine.Ui.Fonts;
+using Breakshot.Engine.Ui.Layout;
+using Breakshot.Engine.View.Paint;
+
+namespace Breakshot.Engine.Ui;
+
+/// <summary>
+/// A piece of text in the shipped font: size, colour, alignment, wrapping, overflow and the colour tag. Its
+/// preferred width and height come from the font file's own metrics, the same with or without a window.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    readonly TextLayout _layout = new();
+    readonly TextLayout _measure = new();
+    string _text = "";
+    FontFace? _font;
+    TextLayoutSettings _layoutKey;
+    string? _layoutText;
+    TextLayoutSettings _measureKey;
+    string? _measureText;
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>The face; the shipped regular font unless set.</summary>
+    public FontFace font
+    {
+        get => _font ??= Fonts.Default;
+        set => _font = value;
+    }
+
+    /// <summary>Em size in canvas units.</summary>
+    public float fontSize { get; set; } = 32f;
+    public FontStyle fontStyle { get; set; }
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public bool supportRichText { get; set; } = true;
+    public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Width of the widest line, unwrapped.</summary>
+    public float preferredWidth => Measure(false).Width;
+
+    /// <summary>Height of all lines, wrapped at the current width when wrapping is on.</summary>
+    public float preferredHeight => Measure(horizontalOverflow == HorizontalWrapMode.Wrap).Height;
+
+    public float minWidth => 0f;
+    public float flexibleWidth => -1f;
+    public float minHeight => 0f;
+    public float flexibleHeight => -1f;
+    public int layoutPriority => 0;
+
+    /// <summary>The text as it is drawn in the current rectangle (lines, glyph positions in local space).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var s = Settings(horizontalOverflow == HorizontalWrapMode.Wrap, verticalOverflow == VerticalWrapMode.Truncate);
+            if (!ReferenceEquals(_layoutText, _text) || _layoutKey != s)
+            {
+                _layout.Build(_text, s);
+                _layoutText = _text;
+                _layoutKey = s;
+            }
+            return _layout;
+        }
+    }
+
+    internal override void PopulateMesh(UiMeshBuilder mesh) => mesh.Glyphs(Layout, mesh.Color);
+
+    FontLibrary Fonts => Runtime.Current.Service<UiSystem>().Fonts;
+
+    TextLayout Measure(bool wrap)
+    {
+        var s = Settings(wrap, false);
+        if (!ReferenceEquals(_measureText, _text) || _measureKey != s)
+        {
+            _measure.Build(_text, s);
+            _measureText = _text;
+            _measureKey = s;
+        }
+        return _measure;
+    }
+
+    TextLayoutSettings Settings(bool wrap, bool truncate)
+    {
+        var r = rectTransform.rect;
+        var bold = Fonts.Bold;
+        return new TextLayoutSettings
+        {
+            Face = fontStyle == FontStyle.Bold ? bold : font,
+            BoldFace = bold,
+            FontSize = fontSize,
+            LineSpacing = lineSpacing,
+            RichText = supportRichText,
+            Wrap = wrap,
+            Truncate = truncate,
+            Alignment = alignment,
+            X = r.X,
+            Y = r.Y,
+            Width = r.Width,
+            Height = r.Height,
+        };
+    }
+
+    public override string ToString() => $"{base.ToString()} \"{(_text.Length > 24 ? _text[..24] + "…" : _text)}\"";
+}
