@@ -110,8 +110,9 @@ public class PocketingTests
         using var h = MatchHarness.Start(GameMode.EightMode);
         var start = new Vector3(-2f, 0f, TableGeometry.CushionNoseZ - R - 0.005f);
         h.Arrange((4, start));
-        h.Roll(4, new Vector3(3f, 0f, 0f));
-        h.RunUntil(() => h.Ball(4).ballRb.Velocity.Length() < 1e-3f, 8f);
+        // Enough to cross the middle pocket's mouth, not to reach the corner.
+        h.Roll(4, new Vector3(2f, 0f, 0f));
+        h.RunUntil(() => h.Ball(4).ballRb.Velocity.Length() < 1e-3f, 12f);
         Assert.False(h.Ball(4).fallBallFlag);
         Assert.True(h.Ball(4).Transform.Position.X > 0.5f, $"the ball stopped at {h.Ball(4).Transform.Position}");
     }
