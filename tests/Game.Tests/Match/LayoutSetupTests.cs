@@ -104,6 +104,17 @@ public class LayoutSetupTests
         Assert.Equal(second.balls.Length, shown);
     }
 
+    [Fact]
+    public void A_challenge_run_started_again_keeps_one_cue_ball()
+    {
+        using var h = MatchHarness.Start(GameMode.MiniGame_ChallengeLevel_Mode, 4, m => m.Gm.MiniGame_Level_InitData());
+        h.Gc.IniMiniGame_LevelGame();
+        var white = h.Ball(0);
+        h.Gc.IniMiniGame_LevelGame();
+        Assert.Same(white, h.Ball(0));
+        Assert.Single(h.Gc.SceneObject.Parent!.Children, c => c.Tag == "WhiteBall");
+    }
+
     static (Vector3 white, Vector3[] balls, Vector3 target) ShippedLayout(int n)
     {
         var gm = new GameManager();
