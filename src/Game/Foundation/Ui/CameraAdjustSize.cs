@@ -4,8 +4,9 @@ using Breakshot.Engine.View;
 namespace Breakshot.Foundation.Ui;
 
 /// <summary>
-/// Fits an orthographic camera to the screen's shape when it wakes, from a table of the common phone ratios.
-/// The camera stays with its scene: each load of the scene brings its own, so none pile up.
+/// Fits an orthographic camera to the shape of the view it draws into when it wakes, from a table of the common
+/// phone ratios. The window letterboxes the game to 16:9, so the camera's own aspect is the one that counts, not the
+/// window's. The camera stays with its scene: each load of the scene brings its own, so none pile up.
 /// </summary>
 public sealed class CameraAdjustSize : Behaviour
 {
@@ -13,15 +14,16 @@ public sealed class CameraAdjustSize : Behaviour
     {
         var camera = GetComponent<Camera>();
         if (camera is null) return;
-        var app = Runtime.Current.App;
-        camera.OrthographicSize = OrthographicSizeFor(app.ScreenWidth, app.ScreenHeight);
+        camera.OrthographicSize = OrthographicSizeFor(camera.Aspect);
     }
 
     /// <summary>The orthographic size for a screen, by its width-to-height ratio to two decimals.</summary>
-    public static float OrthographicSizeFor(int width, int height)
+    public static float OrthographicSizeFor(int width, int height) => height <= 0 ? 3.6f : OrthographicSizeFor(width / (float)height);
+
+    /// <summary>The orthographic size for a width-to-height ratio, rounded to two decimals.</summary>
+    public static float OrthographicSizeFor(float aspect)
     {
-        if (height <= 0) return 3.6f;
-        float r = MathF.Round(width / (float)height, 2, MidpointRounding.ToEven);
+        float r = MathF.Round(aspect, 2, MidpointRounding.ToEven);
         if (r == 1.25f) return 5.46f;
         if (r == 1.6f) return 4.14f;
         if (r == 1.78f) return 3.6f;
