@@ -22,8 +22,6 @@ public sealed partial class GameController
     /// <summary>Seconds after the stroke before a still table can end the shot.</summary>
     public const float StopTestDelay = 0.5f;
 
-    static readonly Vector3 OffTable = new(100f, 100f, 100f);
-
     SceneObject? _cueImg;
     SpriteRenderer? _wrongBall, _aimBall, _fline;
     SceneObject? _cueImgOwner, _circleOwner;
@@ -31,7 +29,6 @@ public sealed partial class GameController
     /// <summary>Pointer down on the table: remembers where the touch began and how the cue stood.</summary>
     public void OnTableDown(PointerEventData data)
     {
-        if (cue is null) return;
         touchCueAngle = cue.Transform.EulerAngles.Y;
         touchTablePos = TablePoint(data.position);
     }
@@ -45,7 +42,7 @@ public sealed partial class GameController
         isCueDrag = true;
         // The tutorial holds the cue still while it teaches the fine-aim wheel.
         if (GuideLevel == 2 || GuideLevel == 3) return;
-        if (cue is null || whiteBall is null) return;
+        if (whiteBall is null) return;
         var centre = whiteBall.Transform.Position;
         if (AimMath.DragYaw(TablePoint(data.position), touchTablePos, centre, touchCueAngle) is not { } yaw) return;
         var euler = cue.Transform.EulerAngles;
@@ -58,7 +55,7 @@ public sealed partial class GameController
     public void OnTableUp(PointerEventData data)
     {
         bool guideAllows = GuideLevel < 0 || GuideLevel == 4;
-        if (!isCueDrag && !isProcess && !isEnemyRound && guideAllows && cue is not null && whiteBall is not null
+        if (!isCueDrag && !isProcess && !isEnemyRound && guideAllows && whiteBall is not null
             && AimMath.TapYaw(TablePoint(data.position), whiteBall.Transform.Position) is { } yaw)
         {
             SetCueYaw(yaw);
@@ -70,7 +67,6 @@ public sealed partial class GameController
     /// <summary>The fine-aim wheel: turns the cue by a small step the other way.</summary>
     public void rotateCuePrecision(float angle)
     {
-        if (cue is null) return;
         float yaw = Angles.Wrap360(Utility.Round(cue.Transform.EulerAngles.Y - angle, 2));
         SetCueYaw(yaw);
         if (GuideLevel == 2 && yaw > 345f && yaw < 350f)
@@ -81,7 +77,7 @@ public sealed partial class GameController
     /// <summary>The guide line from the cue ball to what it meets first, and the ghost ball there.</summary>
     public void drawTargetLines()
     {
-        if (whiteBall is null || !whiteBall.ActiveInHierarchy || cue is null) return;
+        if (whiteBall is null || !whiteBall.ActiveInHierarchy) return;
         var ball = BallOf(whiteBall);
         float radius = ball?.radius ?? 0f;
         var centre = whiteBall.Transform.Position;
@@ -227,7 +223,7 @@ public sealed partial class GameController
     void SnapToGuideBall(Vector3 centre)
     {
         var guide = FindBallNamed("Ball1");
-        if (guide is null || cue is null) return;
+        if (guide is null) return;
         float b = Angles.Angle(Vector3.UnitX, AimMath.Flat(guide.Transform.Position - centre));
         float yaw = cue.Transform.EulerAngles.Y;
         if (yaw > 360f - b - 5f && yaw < 360f - b + 5f)
@@ -240,7 +236,6 @@ public sealed partial class GameController
 
     void SetCueYaw(float yaw)
     {
-        if (cue is null) return;
         Tweening.KillAll(cue);
         var euler = cue.Transform.EulerAngles;
         cue.Transform.EulerAngles = new Vector3(euler.X, yaw, euler.Z);
@@ -268,7 +263,6 @@ public sealed partial class GameController
     /// <summary>Where the pointer touches the table plane, as the table camera sees it.</summary>
     Vector3 TablePoint(Vector2 screen)
     {
-        if (tableCamera is null) return new Vector3(screen.X, 0f, screen.Y);
         var ray = tableCamera.ScreenPointToRay(screen);
         if (MathF.Abs(ray.Direction.Y) < 1e-6f) return tableCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
         return ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);

@@ -154,7 +154,7 @@ public sealed partial class GameController
 
     void EndJudgedTurn()
     {
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.TurnOver, this);
+        PostTurnOver();
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ResetRedPoint, this);
         isProcess = false;
     }

@@ -208,7 +208,7 @@ public sealed partial class GameController
             combo = 0;
             comboChance--;
         }
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.TurnOver, this);
+        PostTurnOver();
         var gm = GameManager.Instance;
         if (gm.LevelStars > 0) screens.ShowChallengeReward();
         else if (SaveData.miniGmae_ChangellenLevel_ReviveNum >= ChallengeMisses) screens.ShowChallengeBuyOffer();
@@ -232,13 +232,13 @@ public sealed partial class GameController
             taught.resetBallPos();
         }
         if (taught is not null && !taught.fallBallFlag) isShowAimLine = true;
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.TurnOver, this);
+        PostTurnOver();
         isProcess = false;
     }
 
     void PostTurnEnd()
     {
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.TurnOver, this);
+        PostTurnOver();
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ResetRedPoint, this);
     }

@@ -21,29 +21,10 @@ public sealed partial class GameController
     /// <summary>Room rule: the 8 has to go into the called pocket off one of its target cushions.</summary>
     public const int RuleBankEight = 2;
 
-    readonly List<Pot> _pots = new();
-
-    /// <summary>
-    /// The controller's four listeners. The balls registered theirs while the table was laid out, so they see the
-    /// end of a turn before the controller clears its facts.
-    /// </summary>
-    public void RegisterTurnListeners()
-    {
-        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.TurnOver, this, (_, _) => OnTurnOver());
-        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ResetGame, this, (_, _) => resetGame());
-        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.NewTurn, this, (_, _) => OnNewTurn());
-        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ResetTurn, this, (_, _) => OnResetTurn());
-    }
-
     protected override void FixedUpdate()
     {
         if (isShowAimLine) drawTargetLines();
         if (isHitBall) StopTest();
-    }
-
-    protected override void Update()
-    {
-        if (surrendTime > 0f) surrendTime -= Time.DeltaTime;
     }
 
     /// <summary>Ends the shot on the first physics step on which every ball on the table is still.</summary>
@@ -62,7 +43,7 @@ public sealed partial class GameController
             if (rb.Velocity.LengthSquared() >= 1e-10f) return;
         }
         isHitBall = false;
-        if (cue is not null && whiteBall is not null) cue.Transform.Position = whiteBall.Transform.Position;
+        if (whiteBall is not null) cue.Transform.Position = whiteBall.Transform.Position;
         Log.Info("球停止 STOP");
         StartJudge();
     }
@@ -95,7 +76,7 @@ public sealed partial class GameController
     {
         bool keep = true;
         var mode = GameManager.Instance.curGameMode;
-        if (GuideMode || mode is GameMode.ComboMode or GameMode.LevelMode or GameMode.MiniGame_ChallengeLevel_Mode)
+        if (GuideMode || IsSinglePlayer(mode))
         {
             comboReset = false;
             comboScore_curTurn = 0;
@@ -132,6 +113,10 @@ public sealed partial class GameController
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NewTurn, this, keep);
     }
 
+    /// <summary>Combo, level and challenge: the modes with one player and no turn to pass.</summary>
+    public static bool IsSinglePlayer(GameMode mode) =>
+        mode is GameMode.ComboMode or GameMode.LevelMode or GameMode.MiniGame_ChallengeLevel_Mode;
+
     void OnTurnOver()
     {
         turnOver();
@@ -139,17 +124,46 @@ public sealed partial class GameController
         firstFallBall = null;
         isTouchTargetCushion = false;
         isEightBallFall = false;
-        // The pockets' called marks follow the room rule of the shooter to come, so they are reset only now that
-        // the turn has passed, whichever order the pockets and the controller signed up in.
-        ResetPocketsForTurn();
     }
 
-    void ResetPocketsForTurn()
+    /// <summary>Ends the judged turn. Every judge ends its turn through here.</summary>
+    void PostTurnOver()
     {
-        if (pot is null) return;
-        _pots.Clear();
-        pot.GetComponentsInChildren(_pots, true);
-        for (int i = 0; i < _pots.Count; i++) _pots[i].OnTurnOver();
+        SeatPocketsAfterController();
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.TurnOver, this);
+    }
+
+    /// <summary>
+    /// The pockets reset their called marks at the end of a turn by the room rule of the shooter to come, so they
+    /// must hear the turn end after the controller has passed the turn. Pockets of a table that was showing when
+    /// the scene loaded signed up before the controller; they are moved to just behind it, in their own order.
+    /// </summary>
+    void SeatPocketsAfterController()
+    {
+        if (!EventManager<GameSceneEvent>.Listeners.TryGetValue(GameSceneEvent.TurnOver, out var list)) return;
+        int mine = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i].owner, this))
+            {
+                mine = i;
+                break;
+            }
+        }
+        int moved = 0;
+        for (int i = 0; i < mine;)
+        {
+            if (list[i].owner is not Pot)
+            {
+                i++;
+                continue;
+            }
+            var entry = list[i];
+            list.RemoveAt(i);
+            mine--;
+            list.Insert(mine + 1 + moved, entry);
+            moved++;
+        }
     }
 
     /// <summary>Splits solids and stripes after the first counted pot; the shooter takes the potted ball's group.</summary>
@@ -178,7 +192,7 @@ public sealed partial class GameController
     {
         var gm = GameManager.Instance;
         if (gm.curGameMode != GameMode.EightMode || !isAllotted || playerTBallNums is null) return RuleNone;
-        bool playerShoots = currentPlayerNum != gm.enemyRoundNum;
+        bool playerShoots = !IsComputerShooting;
         bool onTheEight = ListOf(currentPlayerNum).Count == 0;
         return gm.mapType switch
         {
@@ -196,7 +210,7 @@ public sealed partial class GameController
         for (int i = 1; i < balls.Count; i++)
         {
             var b = balls[i];
-            if (b.fallBallFlag || !b.IsAlive || !b.SceneObject.ActiveInHierarchy) off++;
+            if (b.fallBallFlag || !b.SceneObject.ActiveSelf) off++;
         }
         return off;
     }
@@ -204,8 +218,8 @@ public sealed partial class GameController
     /// <summary>Closes the gaps in the tray after a ball has come back to the table.</summary>
     public void resetFallBallPos()
     {
-        if (fallObj is null || bagObject?.Find("end") is not { } end || whiteBall is null) return;
-        float r = BallOf(whiteBall)?.radius ?? 0f;
+        if (bagObject?.Find("end") is not { } end) return;
+        float r = BallRadius;
         var e = end.Transform.Position;
         for (int k = 0; k < fallObj.ChildCount; k++)
         {
@@ -227,26 +241,18 @@ public sealed partial class GameController
         fallBallCount = 0;
         reviveChance = 1;
         moveBallTimes = 0;
-        if (whiteBall is not null)
-        {
-            var start = new Vector3(-2.36f, 0f, 0f);
-            if (whiteBallRb is not null) whiteBallRb.MovePosition(start);
-            else whiteBall.Transform.Position = start;
-        }
+        if (balls.Count > 0) balls[0].PlaceAt(Scenes.TableGeometry.BreakSpot);
         setStageBallPos();
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowTargetBall, this, true);
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NewTurn, this, false);
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ResetRedPoint, this);
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.InitGame, this);
+        PostTableReady();
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
     }
 
-    void OnNewTurn()
+    void OnNewTurn(bool keep)
     {
         var mode = GameManager.Instance.curGameMode;
         if (isFirstRound && mode is GameMode.EightMode or GameMode.NightMode)
             AudioManager.Instance.PlaySound(MusicName.game_first_round, true, false);
-        if (mode == GameMode.EightMode && checkSpecialRule() != RuleNone && !isEnemyRound)
+        if (mode == GameMode.EightMode && checkSpecialRule() != RuleNone && !IsComputerShooting)
             EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, this);
         isOwnTargetBall = false;
     }
@@ -272,7 +278,7 @@ public sealed partial class GameController
         if (balls.Count > 0) balls[0].resetBallPos();
         if (objectBallsToo)
         {
-            for (int i = 1; i < balls.Count && i < temporaryBallPos.Length; i++)
+            for (int i = 1; i < balls.Count && i < MaxBalls; i++)
                 if (temporaryBallPos[i] != OffTable) balls[i].resetBallPos();
             fallBallQueue.Clear();
         }
