@@ -257,7 +257,7 @@ public sealed partial class GameController
     CueData? ShooterCue()
     {
         if (!isEnemyRound) return playerCue;
-        return DataManager.HasInstance && DataManager.Instance.cueIdList.TryGetValue(GameManager.Instance.enemyCueId, out var row) ? row : null;
+        return DataManager.HasInstance && DataManager.Instance.cuePieceIdList.TryGetValue(GameManager.Instance.enemyCueId, out var row) ? row : null;
     }
 
     /// <summary>Where the pointer touches the table plane, as the table camera sees it.</summary>
