@@ -115,6 +115,34 @@ public class ShotAimingTests
         Assert.Equal(359.8f, Yaw(h), 2);
     }
 
+    [Fact]
+    public void In_the_first_tutorial_step_a_cue_turned_near_ball_1_locks_onto_it()
+    {
+        using var h = MatchHarness.Start(GameMode.EightMode, 1, m => m.Record.firstPlay = true);
+        h.Gc.GuideMode = true;
+        h.Gc.GuideLevel = 1;
+        var white = h.Ball(0).Transform.Position;
+        float b = Angles.Angle(Vector3.UnitX, AimMath.Flat(h.Ball(1).Transform.Position - white));
+        h.Gc.cue.Transform.EulerAngles = new Vector3(0f, 360f - b + 3f, 0f);
+        var drag = h.Runtime.Scenes.Spawn("drag").AddComponent<DragDriver>();
+        drag.Gc = h.Gc;
+        var start = At(h, white + Vector3.UnitX).position;
+        drag.Park(h, start);
+        h.Gc.OnTableDown(new PointerEventData { position = start });
+        drag.Move(h, At(h, white + new Vector3(1f, 0f, 0.03f)).position);
+
+        Assert.Equal(2, h.Gc.GuideLevel);
+        Assert.Equal(360f - b, Yaw(h), 1);
+        Assert.Contains(h.Posts, p => p.Event == GameSceneEvent.GUIDE2);
+
+        // Step 2 teaches the wheel: the drag no longer turns the cue, the wheel reaching 345–350 moves on.
+        drag.Move(h, At(h, white + new Vector3(0f, 0f, 1f)).position);
+        Assert.Equal(360f - b, Yaw(h), 1);
+        h.Gc.cue.Transform.EulerAngles = new Vector3(0f, 350.2f, 0f);
+        h.Gc.rotateCuePrecision(0.5f);
+        Assert.Contains(h.Posts, p => p.Event == GameSceneEvent.GUIDE3);
+    }
+
     /// <summary>Feeds the table's drag handler from inside the frame, where the pointer axes are read.</summary>
     sealed class DragDriver : Behaviour
     {
