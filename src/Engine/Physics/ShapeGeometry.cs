@@ -20,6 +20,8 @@ internal static class ShapeGeometry
 {
     const float Parallel = 1e-12f;
 
+    const float TouchTolerance = PhysicsTuning.TouchTolerance;
+
     /// <summary>
     /// The ray o + d·t against a sphere of radius rad: entry time (in units of d) or whether o is already inside.
     /// </summary>
@@ -30,7 +32,9 @@ internal static class ShapeGeometry
         var f = o - c;
         float cc = PhysicsMath.Dot(f, f) - rad * rad;
         float b = PhysicsMath.Dot(f, d);
-        if (cc < 0f) return RayResult.Inside;
+        // Inside means overlapping by more than rounding: a ball frozen against another still sees it, at distance 0.
+        if (cc < -2f * rad * TouchTolerance) return RayResult.Inside;
+        if (cc < 0f) cc = 0f;
         if (b >= 0f) return RayResult.Miss;          // outside and not approaching
         float a = PhysicsMath.Dot(d, d);
         float disc = b * b - a * cc;
@@ -76,9 +80,12 @@ internal static class ShapeGeometry
 
         float enter = MathF.Max(tIn, tyIn), leave = MathF.Min(tOut, tyOut);
         if (enter > leave || leave < 0f) return RayResult.Miss;
-        if (enter < 0f) return RayResult.Inside;
-        t = enter;
+        bool touching = enter < 0f;
+        if (touching && (float.IsNegativeInfinity(enter) || enter * PhysicsMath.Length(d) < -TouchTolerance)) return RayResult.Inside;
+        t = touching ? 0f : enter;
         normal = tyIn > tIn ? new Vector3(0f, d.Y > 0f ? -1f : 1f, 0f) : new Vector3(nx, 0f, nz);
+        // Resting against the surface (within rounding) and heading into it is a hit at once, not a start inside.
+        if (touching && PhysicsMath.Dot(normal, d) >= 0f) return RayResult.Inside;
         return RayResult.Hit;
     }
 
@@ -272,45 +279,39 @@ internal static class ShapeGeometry
         tOut = float.PositiveInfinity;
         lnx = 0f;
         lnz = 0f;
-        if (MathF.Abs(dx) < Parallel)
+        if (!Slab(lx, dx, hx, ref tIn, ref tOut, out float sx)) return false;
+        if (sx != 0f) lnx = sx;
+        if (!Slab(lz, dz, hz, ref tIn, ref tOut, out float sz)) return false;
+        if (sz != 0f)
         {
-            if (lx < -hx || lx > hx) return false;
-        }
-        else
-        {
-            float t0 = (-hx - lx) / dx, t1 = (hx - lx) / dx;
-            float sign = -1f;
-            if (t0 > t1)
-            {
-                (t0, t1) = (t1, t0);
-                sign = 1f;
-            }
-            tIn = t0;
-            tOut = t1;
-            lnx = sign;
-        }
-        if (MathF.Abs(dz) < Parallel)
-        {
-            if (lz < -hz || lz > hz) return false;
-        }
-        else
-        {
-            float t0 = (-hz - lz) / dz, t1 = (hz - lz) / dz;
-            float sign = -1f;
-            if (t0 > t1)
-            {
-                (t0, t1) = (t1, t0);
-                sign = 1f;
-            }
-            if (t0 > tIn)
-            {
-                tIn = t0;
-                lnx = 0f;
-                lnz = sign;
-            }
-            if (t1 < tOut) tOut = t1;
+            lnx = 0f;
+            lnz = sz;
         }
         return tIn <= tOut;
+    }
+
+    /// <summary>
+    /// Narrows [tIn, tOut] to where the ray's coordinate l + d·t lies within ±h; entrySign is the outward normal's
+    /// sign along this axis when this slab sets the entry, else 0.
+    /// </summary>
+    static bool Slab(float l, float d, float h, ref float tIn, ref float tOut, out float entrySign)
+    {
+        entrySign = 0f;
+        if (MathF.Abs(d) < Parallel) return l >= -h && l <= h;
+        float t0 = (-h - l) / d, t1 = (h - l) / d;
+        float sign = -1f;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+            sign = 1f;
+        }
+        if (t0 > tIn)
+        {
+            tIn = t0;
+            entrySign = sign;
+        }
+        if (t1 < tOut) tOut = t1;
+        return true;
     }
 
     static bool Capsule(in Shape s, Vector3 o, Vector3 d, float rho, ref float tIn, ref float tOut, ref float nx, ref float nz)
