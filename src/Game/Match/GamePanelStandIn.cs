@@ -1,4 +1,5 @@
 using Breakshot.Engine.Core;
+using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 
 namespace Breakshot.Match;
@@ -7,7 +8,8 @@ namespace Breakshot.Match;
 /// Stands in for the match screens until the panel shell opens them: the match set-up calls these where it will
 /// call <c>UIManager.ShowPanel(GAME)</c>, <c>ShowPanel(GUIDE)</c> and <c>ShowPanel(MINIGAME_LEVEL)</c>. The in-match
 /// stand-in does only what the set-up relies on from the real panel's enable: it loads the chosen level's layout
-/// and starts the turns with player 1. It registers no listeners.
+/// and starts the turns with player 1, and keeps the group lists down to the balls on the table after every pot,
+/// which the eight-ball judge needs to see a side "on the 8".
 /// </summary>
 public static class GamePanelStandIn
 {
@@ -15,6 +17,7 @@ public static class GamePanelStandIn
     {
         GameManager.Instance.LoadDataFromLocal(SaveData.levelMode_CurChooseLevel);
         controller.currentPlayerNum = 1;
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Goal, controller, (_, _) => TargetBallPruning.Prune(controller));
     }
 
     public static void ShowGuidePanel() => Log.Info("the tutorial panel is not built yet; the tutorial table is laid out without it");
