@@ -1,0 +1,9 @@
+namespace Breakshot.Engine.Physics;
+
+internal enum PhysicsEventKind : byte
+{
+    CollisionEnter,
+    CollisionExit,
+    TriggerEnter,
+    TriggerExit,
+}
