@@ -17,28 +17,35 @@ internal sealed class BallSolver
     /// <summary>m R² / I for a solid ball.</summary>
     const float SpinFactor = 2.5f;
 
+    /// <summary>
+    /// Closing speed (units/s) below which two touching surfaces count as at rest against each other. Without it the
+    /// rounding left after an impact reads as a new impact, over and over.
+    /// </summary>
+    const float ApproachSpeed = 1e-5f;
+
     /// <summary>Contact-point slip (units/s) below which a ball counts as rolling.</summary>
     const float RollingSlip = 1e-3f;
 
     readonly PhysicsWorld _w;
-
-    struct Impact
-    {
-        public float Time;
-        public int A, B, Shape;
-        public Vector3 Normal;
-    }
+    readonly ClusterImpact _cluster = new();
+    float _horizon;
 
     public BallSolver(PhysicsWorld world) => _w = world;
 
+    /// <summary>Impacts resolved in the last step, and how many internal steps ran out of their impact budget.</summary>
+    public int Impacts, Overflows;
+
     public void Advance(float dt)
     {
+        Impacts = 0;
+        Overflows = 0;
         int n = SubstepCount(dt);
         float h = dt / n;
         for (int s = 0; s < n; s++)
         {
             bool last = s == n - 1;
             ApplyCloth(h);
+            _horizon = h;
             Sweep(h);
             Turn(h);
             Support();
@@ -133,47 +140,91 @@ internal sealed class BallSolver
 
     // ---- impacts ----
 
+    // Each ball's earliest coming impact in the current internal step, kept up to date event by event: after an
+    // impact only the two balls involved, and balls whose own next impact was with one of them, are predicted again.
+    float[] _nextTime = Array.Empty<float>();
+    int[] _nextBall = Array.Empty<int>(), _nextShape = Array.Empty<int>();
+    Vector3[] _nextNormal = Array.Empty<Vector3>();
+
     void Sweep(float h)
     {
-        float remaining = h;
+        int count = _w._ballCount;
+        if (_nextTime.Length < count)
+        {
+            int size = Math.Max(count, 16);
+            _nextTime = new float[size];
+            _nextBall = new int[size];
+            _nextShape = new int[size];
+            _nextNormal = new Vector3[size];
+        }
+        for (int i = 0; i < count; i++) Predict(i, 0f);
+        float now = 0f;
         for (int impacts = 0; ; impacts++)
         {
-            if (impacts >= T.MaxImpactsPerSubstep || !FindImpact(remaining, out var impact))
+            int first = -1;
+            float best = h;
+            for (int i = 0; i < count; i++)
             {
-                Move(remaining);
+                if (_nextTime[i] <= best && (first < 0 || _nextTime[i] < best))
+                {
+                    first = i;
+                    best = _nextTime[i];
+                }
+            }
+            if (first < 0 || impacts >= T.MaxImpactsPerSubstep)
+            {
+                if (first >= 0) Overflows++;
+                Move(h - now);
                 return;
             }
-            Move(impact.Time);
-            remaining = MathF.Max(0f, remaining - impact.Time);
-            if (impact.B >= 0) ResolvePair(_w._balls[impact.A], _w._balls[impact.B]);
-            else ResolveStatic(_w._balls[impact.A], impact.Shape, impact.Normal);
+            Impacts++;
+            Move(best - now);
+            now = best;
+            int other = _nextBall[first];
+            var balls = _w._balls;
+            if (other >= 0 && _cluster.TryResolve(_w, first, other))
+            {
+                for (int i = 0; i < count; i++) Predict(i, now);
+                continue;
+            }
+            if (other >= 0) ResolvePair(balls[first], balls[other]);
+            else ResolveStatic(balls[first], _nextShape[first], _nextNormal[first]);
+            Predict(first, now);
+            if (other >= 0) Predict(other, now);
+            for (int i = 0; i < count; i++)
+            {
+                if (i == first || i == other) continue;
+                int partner = _nextBall[i];
+                if (partner >= 0 && (partner == first || partner == other)) Predict(i, now);
+            }
         }
     }
 
-    bool FindImpact(float horizon, out Impact impact)
+    /// <summary>Finds ball i's earliest impact from now on, against any ball or solid static, within the step.</summary>
+    void Predict(int i, float now)
     {
-        impact = default;
-        bool found = false;
-        float best = horizon;
         var balls = _w._balls;
         int count = _w._ballCount;
-        var shapes = _w._shapes;
-        var solid = _w._solid;
-        for (int i = 0; i < count; i++)
+        var a = balls[i];
+        float best = float.PositiveInfinity;
+        int partner = -1, shape = -1;
+        Vector3 bestNormal = default;
+        for (int j = 0; j < count; j++)
         {
-            var a = balls[i];
-            for (int j = i + 1; j < count; j++)
-            {
-                var b = balls[j];
-                if (a._sleeping && b._sleeping) continue;
-                if (!_w.LayersCollide(a._layer, b._layer)) continue;
-                float t = MeetTime(b._position - a._position, b._velocity - a._velocity, a._radius + b._radius);
-                if (t < 0f || (found ? t >= best : t > best)) continue;
-                found = true;
-                best = t;
-                impact = new Impact { Time = t, A = i, B = j, Shape = -1 };
-            }
-            if (a._sleeping) continue;
+            if (j == i) continue;
+            var b = balls[j];
+            if (a._sleeping && b._sleeping) continue;
+            if (!_w.LayersCollide(a._layer, b._layer)) continue;
+            float t = MeetTime(b._position - a._position, b._velocity - a._velocity, a._radius + b._radius);
+            if (t < 0f || t >= best) continue;
+            best = t;
+            partner = j;
+        }
+        if (!a._sleeping)
+        {
+            var shapes = _w._shapes;
+            var solid = _w._solid;
+            float speed = MathF.Sqrt(a._velocity.X * a._velocity.X + a._velocity.Z * a._velocity.Z);
             for (int k = 0; k < _w._solidCount; k++)
             {
                 ref var s = ref shapes[solid[k]];
@@ -184,37 +235,40 @@ internal sealed class BallSolver
                 {
                     var c = s.SphereCenter;
                     t = MeetTime(c - a._position, -a._velocity, a._radius + s.Radius);
-                    if (t < 0f) continue;
+                    if (t < 0f || t >= best) continue;
                     normal = Normalize(a._position + a._velocity * t - c);
                 }
                 else
                 {
                     float dx = a._position.X - s.Center.X, dz = a._position.Z - s.Center.Z;
-                    float reach = s.Bound + a._radius + MathF.Sqrt(a._velocity.X * a._velocity.X + a._velocity.Z * a._velocity.Z) * best;
+                    float reach = s.Bound + a._radius + speed * (_horizon - now);
                     if (dx * dx + dz * dz > reach * reach) continue;
                     var result = ShapeGeometry.RayPrism(in s, a._position, a._velocity, a._radius, 0f, out t, out normal);
                     if (result == RayResult.Miss) continue;
                     if (result == RayResult.Inside)
                     {
                         ShapeGeometry.ClosestPoint(in s, a._position, out _, out normal);
-                        if (Dot(a._velocity, normal) >= 0f) continue;
                         t = 0f;
                     }
+                    if (t >= best || Dot(a._velocity, normal) >= -ApproachSpeed) continue;
                 }
-                if (found ? t >= best : t > best) continue;
-                found = true;
                 best = t;
-                impact = new Impact { Time = t, A = i, B = -1, Shape = solid[k], Normal = normal };
+                partner = -1;
+                shape = solid[k];
+                bestNormal = normal;
             }
         }
-        return found;
+        _nextTime[i] = now + best;
+        _nextBall[i] = partner;
+        _nextShape[i] = shape;
+        _nextNormal[i] = bestNormal;
     }
 
     /// <summary>First time at which two spheres whose centres differ by p, closing with relative velocity v, touch; −1 if never.</summary>
     static float MeetTime(Vector3 p, Vector3 v, float reach)
     {
         float b = Dot(p, v);
-        if (b >= 0f) return -1f;
+        if (b >= -ApproachSpeed * reach) return -1f;
         float c = Dot(p, p) - reach * reach;
         if (c <= 0f) return 0f;
         float a = Dot(v, v);
@@ -278,6 +332,8 @@ internal sealed class BallSolver
         }
         a.ClampSpin();
         b.ClampSpin();
+        KeepOnCloth(a);
+        KeepOnCloth(b);
         a._sleeping = false;
         b._sleeping = false;
         a._moved = true;
@@ -301,8 +357,11 @@ internal sealed class BallSolver
     {
         ref var s = ref _w._shapes[shapeIndex];
         var v0 = a._velocity;
-        float restitution = s.Kind == ShapeKind.Sphere ? T.BallRestitution : T.CushionRestitution;
-        if (!Bounce(a, normal, restitution, T.CushionFriction)) return;
+        bool liner = s.Collider is CushionCollider { PocketLiner: true };
+        float restitution = s.Kind == ShapeKind.Sphere ? T.BallRestitution : liner ? T.PocketRestitution : T.CushionRestitution;
+        // Friction along the cushion only: the rubber grips side spin, and a ball with heavy top or bottom spin
+        // does not climb the cushion (or a pocket's back) as it would with grip in every direction.
+        if (!Bounce(a, normal, restitution, liner ? T.PocketFriction : T.CushionFriction, alongOnly: s.Kind != ShapeKind.Sphere)) return;
         _w._contacts.Impact(new PhysicsEvent
         {
             Kind = PhysicsEventKind.CollisionEnter,
@@ -317,10 +376,10 @@ internal sealed class BallSolver
     }
 
     /// <summary>
-    /// A ball against an immovable surface whose outward normal is n, at the ball's point facing it. Returns false
-    /// when the ball was not moving into the surface.
+    /// A ball against an immovable surface whose outward normal is n, at the ball's point facing it; with alongOnly
+    /// the friction works in the table plane only. Returns false when the ball was not moving into the surface.
     /// </summary>
-    static bool Bounce(Rigidbody b, Vector3 n, float restitution, float friction)
+    static bool Bounce(Rigidbody b, Vector3 n, float restitution, float friction, bool alongOnly = false)
     {
         var r = n * -b._radius;
         var v = b._velocity;
@@ -332,6 +391,7 @@ internal sealed class BallSolver
         float jn = -(1f + e) * vn;
         v += n * jn;
         var vt = vc - n * vn;
+        if (alongOnly) vt.Y = 0f;
         float vtLen = Length(vt);
         if (vtLen > 1e-9f)
         {
@@ -343,9 +403,19 @@ internal sealed class BallSolver
         b._velocity = v;
         b._angular = w;
         b.ClampSpin();
+        KeepOnCloth(b);
         b._sleeping = false;
         b._moved = true;
         return true;
+    }
+
+    /// <summary>
+    /// The cloth takes up the small vertical kick of an impact's friction: balls on the cloth stay on it rather than
+    /// hop (a hop would cut the cloth's friction and let a ball skim over a pocket).
+    /// </summary>
+    static void KeepOnCloth(Rigidbody b)
+    {
+        if (b._supported) b._velocity.Y = 0f;
     }
 
     // ---- cloth and pockets ----
@@ -373,7 +443,7 @@ internal sealed class BallSolver
                 float rest = surface + r;
                 if (p.Y <= rest + T.SupportTolerance && p.Y >= surface)
                 {
-                    if (p.Y < rest) b._position.Y = rest;
+                    b._position.Y = rest;
                     b._velocity.Y = 0f;
                     b._supported = true;
                 }

@@ -12,6 +12,12 @@ public sealed class CushionCollider : Collider
     Vector3 _start, _end = Vector3.UnitX;
     float _radius = 0.02f, _height = 0.36f;
 
+    /// <summary>
+    /// The leather back of a pocket rather than rubber: it takes a ball's speed instead of returning it, so a ball
+    /// driven hard into a pocket drops instead of bouncing back out.
+    /// </summary>
+    public bool PocketLiner { get; set; }
+
     public Vector3 PointA
     {
         get => _start;

@@ -13,7 +13,7 @@ public static class PhysicsTuning
     public const float Gravity = 9.81f;
 
     /// <summary>Mass of a new body. With 1 the cue's impulse is the ball's starting speed.</summary>
-    public const float DefaultMass = 1f;
+    public const float DefaultMass = 0.8f;
 
     /// <summary>
     /// Spin cap of a new body (rad/s). Well above the 56 rad/s of a ball rolling at full stroke speed, so the cap
@@ -28,7 +28,7 @@ public static class PhysicsTuning
     public const float SlidingFriction = 0.2f;
 
     /// <summary>Constant part of the rolling resistance (units/s²): what finally stops a slow ball.</summary>
-    public const float RollingResistance = 0.12f;
+    public const float RollingResistance = 0.05f;
 
     /// <summary>
     /// Speed-proportional part of the rolling resistance (1/s). It makes the distance a ball rolls grow with its
@@ -50,7 +50,7 @@ public static class PhysicsTuning
     public const float CushionRestitution = 0.75f;
 
     /// <summary>Ball against cushion friction: enough grip that side spin visibly bends the rebound.</summary>
-    public const float CushionFriction = 0.2f;
+    public const float CushionFriction = 0.35f;
 
     /// <summary>Ball against the pocket's rim, walls and floor: leather and netting swallow a ball's bounce.</summary>
     public const float PocketRestitution = 0.2f;
@@ -85,8 +85,11 @@ public static class PhysicsTuning
     /// <summary>Longest travel of the fastest ball in one internal step (units): a third of a ball radius.</summary>
     public const float MaxTravelPerSubstep = 0.06f;
 
-    /// <summary>Impacts resolved in one internal step before the rest of it runs without them (a racked break needs ~40).</summary>
-    public const int MaxImpactsPerSubstep = 256;
+    /// <summary>
+    /// Impacts resolved in one internal step before the rest of it runs without them. The cue ball meeting a tight
+    /// rack sets off a few hundred impacts in one instant; each costs about a microsecond.
+    /// </summary>
+    public const int MaxImpactsPerSubstep = 4000;
 
     /// <summary>Linear and angular speeds below which a resting body falls asleep.</summary>
     public const float SleepSpeed = 1e-4f;

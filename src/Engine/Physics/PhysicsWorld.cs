@@ -22,7 +22,7 @@ public sealed class PhysicsWorld
     readonly List<Collider> _colliders = new();
     readonly List<Rigidbody> _bodies = new();
     readonly uint[] _collides = new uint[32];
-    readonly BallSolver _solver;
+    internal readonly BallSolver _solver;
     internal readonly ContactBook _contacts = new();
     readonly CastQueries _casts;
 

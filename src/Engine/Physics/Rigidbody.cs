@@ -113,7 +113,15 @@ public sealed class Rigidbody : Behaviour
     public bool IsSupported => _supported;
 
     /// <summary>The ball's radius (its sphere collider's world radius), 0 without one.</summary>
-    public float Radius => _sphere is not null ? _sphere.WorldRadius : 0f;
+    public float Radius => (_sphere ?? SolidSphere())?.WorldRadius ?? 0f;
+
+    SphereCollider? SolidSphere()
+    {
+        var comps = SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is SphereCollider { IsTrigger: false, IsAlive: true } s) return s;
+        return null;
+    }
 
     /// <summary>Moment of inertia of a solid ball, 2/5 m R².</summary>
     public float Inertia => 0.4f * _mass * Radius * Radius;
