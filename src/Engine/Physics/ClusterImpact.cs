@@ -24,12 +24,6 @@ internal sealed class ClusterImpact
     /// <summary>Longest run, in contact times: a blow crosses a full rack in well under this.</summary>
     const int MaxContactTimes = 40;
 
-    /// <summary>
-    /// Hertz stiffness per unit effective mass, set so a blow at 10 units/s lasts about ContactTime:
-    /// t ≈ 2.87 (m² / (k² v))^(1/5).
-    /// </summary>
-    static readonly float HertzScale = MathF.Pow(2.87f / ContactTime, 2.5f) / MathF.Sqrt(10f);
-
     int[] _members = new int[16];
     bool[] _inGroup = new bool[16];
     Vector3[] _p = new Vector3[16], _v = new Vector3[16], _before = new Vector3[16];
@@ -136,9 +130,10 @@ internal sealed class ClusterImpact
     void Run(PhysicsWorld w)
     {
         var balls = w._balls;
+        float lnE = MathF.Log(MathF.Max(T.BallRestitution, 1e-3f));
+        float zeta = -lnE / MathF.Sqrt(MathF.PI * MathF.PI + lnE * lnE);
+        float omega = MathF.PI / ContactTime;          // for a unit effective mass
         float dt = ContactTime / StepsPerContact;
-        // Restitution e needs a damping factor of about −ln(e) / 1.39 (found by running the contact law).
-        float damping = -MathF.Log(MathF.Max(T.BallRestitution, 1e-3f)) / 1.39f * MathF.Sqrt(HertzScale);
         int maxSteps = StepsPerContact * MaxContactTimes;
         for (int step = 0; step < maxSteps; step++)
         {
@@ -169,10 +164,9 @@ internal sealed class ClusterImpact
                 }
                 float mi = bi.Mass, mj = bj.Mass;
                 float meff = mi * mj / (mi + mj);
-                float overlap = reach - dist;
-                // Hertz contact, k δ^1.5, with damping growing as δ^1/4, which gives the same restitution at any speed.
-                float root = MathF.Sqrt(overlap);
-                float push = meff * (HertzScale * overlap * root - damping * MathF.Sqrt(root) * closing);
+                float stiffness = meff * omega * omega;
+                float damping = 2f * zeta * meff * omega;
+                float push = stiffness * (reach - dist) - damping * closing;
                 if (push <= 0f) continue;
                 var impulse = normal * (push * dt);
                 _v[i] -= impulse / mi;

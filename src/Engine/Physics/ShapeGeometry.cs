@@ -20,6 +20,9 @@ internal static class ShapeGeometry
 {
     const float Parallel = 1e-12f;
 
+    /// <summary>Overlap (units) that still counts as touching rather than starting inside.</summary>
+    const float TouchTolerance = 1e-4f;
+
     /// <summary>
     /// The ray o + d·t against a sphere of radius rad: entry time (in units of d) or whether o is already inside.
     /// </summary>
@@ -30,7 +33,9 @@ internal static class ShapeGeometry
         var f = o - c;
         float cc = PhysicsMath.Dot(f, f) - rad * rad;
         float b = PhysicsMath.Dot(f, d);
-        if (cc < 0f) return RayResult.Inside;
+        // Inside means overlapping by more than rounding: a ball frozen against another still sees it, at distance 0.
+        if (cc < -2f * rad * TouchTolerance) return RayResult.Inside;
+        if (cc < 0f) cc = 0f;
         if (b >= 0f) return RayResult.Miss;          // outside and not approaching
         float a = PhysicsMath.Dot(d, d);
         float disc = b * b - a * cc;
@@ -76,9 +81,12 @@ internal static class ShapeGeometry
 
         float enter = MathF.Max(tIn, tyIn), leave = MathF.Min(tOut, tyOut);
         if (enter > leave || leave < 0f) return RayResult.Miss;
-        if (enter < 0f) return RayResult.Inside;
-        t = enter;
+        bool touching = enter < 0f;
+        if (touching && (float.IsNegativeInfinity(enter) || enter * PhysicsMath.Length(d) < -TouchTolerance)) return RayResult.Inside;
+        t = touching ? 0f : enter;
         normal = tyIn > tIn ? new Vector3(0f, d.Y > 0f ? -1f : 1f, 0f) : new Vector3(nx, 0f, nz);
+        // Resting against the surface (within rounding) and heading into it is a hit at once, not a start inside.
+        if (touching && PhysicsMath.Dot(normal, d) >= 0f) return RayResult.Inside;
         return RayResult.Hit;
     }
 

@@ -219,6 +219,17 @@ public sealed class PoolTable : IDisposable
         return Physics.OverlapSphere(p, BallRadius - 1e-3f, _overlaps, 1 << CushionLayer, QueryTriggers.Ignore) > 0;
     }
 
+    /// <summary>The mouth of a pocket, between its jaws: on the cloth but outside the rectangle of the cushion faces.</summary>
+    public bool InAMouth(Vector3 p)
+    {
+        foreach (var pocket in Pockets)
+            if (Vector2.Distance(new Vector2(p.X, p.Z), pocket) < 0.75f) return true;
+        return false;
+    }
+
+    /// <summary>Where a ball may be: on the playing area, in a pocket's mouth or down a pocket.</summary>
+    public bool OnTable(Vector3 p) => OnPlayingArea(p) || InAMouth(p) || InsideAPocket(p);
+
     /// <summary>Whether a ball centre at p is on the playing area, where a ball on the cloth can be.</summary>
     public static bool OnPlayingArea(Vector3 p) =>
         MathF.Abs(p.X) <= FaceX - BallRadius + 1e-3f && MathF.Abs(p.Z) <= FaceZ - BallRadius + 1e-3f;
