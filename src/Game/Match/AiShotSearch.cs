@@ -17,6 +17,12 @@ public sealed class AiShotSearch
 {
     public const float SweepStep = 0.05f;
     public const int SweepSteps = 7200;
+
+    /// <summary>
+    /// Sweep steps the opponent runs per frame. A whole sweep costs several milliseconds of casts, most of a 120 fps
+    /// frame; twelve slices of 600 keep each frame's share near a tenth and add a fifth of a second at most.
+    /// </summary>
+    public const int FrameSlice = 600;
     public const float Reach = 100f;
     public const float MaxCut = 70f;
     public const int CueBallMask = 0x1B00;
@@ -112,7 +118,7 @@ public sealed class AiShotSearch
         if (tag.Contains("Ball", StringComparison.Ordinal))
         {
             int ball = _table.BallIndexOf(hit.SceneObject);
-            if (ball >= 0 && _table.IsTarget(ball)) CheckObjectBall(rotation, s, ball, hit.Point);
+            if (ball >= 0 && _table.IsTarget(ball)) CheckObjectBall(rotation, s, ball, hit.Point, hit.Collider);
         }
         else if (tag.Contains("bumper", StringComparison.Ordinal))
         {
@@ -121,7 +127,7 @@ public sealed class AiShotSearch
     }
 
     /// <summary>The direct pot and the bank off the object ball that the cue ball meets at <paramref name="contact"/>.</summary>
-    internal void CheckObjectBall(Quaternion rotation, Vector3 s, int ball, Vector3 contact)
+    internal void CheckObjectBall(Quaternion rotation, Vector3 s, int ball, Vector3 contact, Collider? ballCollider)
     {
         var b = _table.BallPosition(ball);
         var d = FlatUnit(b - contact);
@@ -133,7 +139,8 @@ public sealed class AiShotSearch
         var departure = cut > 0f ? new Vector3(d.Z, 0f, -d.X) : new Vector3(-d.Z, 0f, d.X);
         int objectMask = _table.AiLevel < 3 ? WeakObjectBallMask : CueBallMask;
 
-        bool scratchSeen = Cast(b - d * (2f * r), departure, out var scratch, CueBallMask, QueryTriggers.Include);
+        // The cue ball leaves touching the ball it struck; that ball is not where it goes.
+        bool scratchSeen = Cast(b - d * (2f * r), departure, out var scratch, CueBallMask, QueryTriggers.Include, ballCollider);
         if (!Cast(b, d, out var path, objectMask, QueryTriggers.Include)) return;
 
         var ballObject = _table.Ball(ball);
@@ -357,10 +364,10 @@ public sealed class AiShotSearch
         return nearest;
     }
 
-    bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hit, int mask, QueryTriggers triggers)
+    bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hit, int mask, QueryTriggers triggers, Collider? ignore = null)
     {
         Casts++;
-        return _physics.SphereCast(origin, _table.WhiteRadius, direction, out hit, Reach, mask, triggers);
+        return _physics.SphereCast(origin, _table.WhiteRadius, direction, out hit, Reach, mask, triggers, ignore);
     }
 
     /// <summary>The pocket a pocket collider belongs to: its own object, or the parent of an inner "lv" part.</summary>

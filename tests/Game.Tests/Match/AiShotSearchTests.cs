@@ -1,5 +1,6 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Physics;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Match;
 
@@ -82,7 +83,7 @@ public class AiShotSearchTests
         var d = Vector3.Normalize(AiGeometry.Flat(t.Pots.GetChild(2).Transform.Position - b));
         var s = Turn(d, cut);
 
-        search.CheckObjectBall(Quaternion.Identity, s, 1, b - d * R);
+        search.CheckObjectBall(Quaternion.Identity, s, 1, b - d * R, t.Balls[1].GetComponent<SphereCollider>());
 
         Assert.Equal(recorded ? 1 : 0, results.Count);
         if (recorded)
@@ -110,7 +111,7 @@ public class AiShotSearchTests
             var results = new List<HitResult>();
             var search = new AiShotSearch(t.Physics);
             search.Begin(t.Read(), results);
-            search.CheckObjectBall(Quaternion.Identity, s, 1, b - d * R);
+            search.CheckObjectBall(Quaternion.Identity, s, 1, b - d * R, t.Balls[1].GetComponent<SphereCollider>());
             Assert.Empty(results);
         }
 
@@ -124,7 +125,7 @@ public class AiShotSearchTests
             var results = new List<HitResult>();
             var search = new AiShotSearch(t.Physics);
             search.Begin(t.Read(), results);
-            search.CheckObjectBall(Quaternion.Identity, Turn(d, 30f), 1, b - d * R);
+            search.CheckObjectBall(Quaternion.Identity, Turn(d, 30f), 1, b - d * R, t.Balls[1].GetComponent<SphereCollider>());
             Assert.Empty(results);
         }
     }
@@ -143,7 +144,7 @@ public class AiShotSearchTests
         var results = new List<HitResult>();
         var search = new AiShotSearch(t.Physics);
         search.Begin(t.Read(), results);
-        search.CheckObjectBall(Quaternion.Identity, d, 1, b - d * R);
+        search.CheckObjectBall(Quaternion.Identity, d, 1, b - d * R, t.Balls[1].GetComponent<SphereCollider>());
         return (search, results, t);
     }
 
@@ -194,7 +195,7 @@ public class AiShotSearchTests
         search.Begin(t.Read(), results);
         var d = Vector3.Normalize(new Vector3(1f, 0f, 1f));
 
-        search.CheckObjectBall(Quaternion.Identity, d, 1, t.Balls[1].Transform.Position - d * R);
+        search.CheckObjectBall(Quaternion.Identity, d, 1, t.Balls[1].Transform.Position - d * R, t.Balls[1].GetComponent<SphereCollider>());
 
         Assert.Equal(recorded ? 1 : 0, results.Count);
         Assert.Same(t.Balls[1], search.TargetBall);
