@@ -85,11 +85,21 @@ public sealed class GameManager : Behaviour
 
     protected override void Start() => JsonScoreList();
 
-    /// <summary>Loads level layout n and resets the level state; a missing layout changes nothing.</summary>
-    public void LoadDataFromLocal(int level)
+    /// <summary>
+    /// Loads level layout n and resets the level state. A missing layout is refused: it is logged and its balls are
+    /// left off, so the table never shows the previous level under the new level's number.
+    /// </summary>
+    public bool LoadDataFromLocal(int level)
     {
+        // The thresholds are needed by the first level of the run, whichever scene asks for it first.
+        if (levelscoredic.Count == 0) JsonScoreList();
         var text = Runtime.Current.Assets.LoadText("Level/" + level);
-        if (text is null) return;
+        if (text is null)
+        {
+            Log.Error($"level {level} has no layout; it is not played");
+            BallsPos = new List<Vector3>();
+            return false;
+        }
         level_scorelist.Clear();
         ProcessGameDataFromString(text);
         if (levelscoredic.TryGetValue(level, out var att))
@@ -115,6 +125,7 @@ public sealed class GameManager : Behaviour
         }
         InitLevelData();
         Log.Info("<<<<<<<<<<<<<<<进入了关卡 " + level + "一共有" + BallsPos.Count + "模式为" + (int)LevelgameMode);
+        return true;
     }
 
     /// <summary>Reads one layout text; fields whose keyword is missing keep their previous values.</summary>
@@ -246,7 +257,8 @@ public sealed class GameManager : Behaviour
     static string? EquippedCueGrade()
     {
         if (!SaveData.HasInstance || !DataManager.HasInstance) return null;
-        return DataManager.Instance.cueIdList.TryGetValue(SaveData.Instance.currentCueId, out var cue) ? cue.grade : null;
+        // The equipped cue is a row id, the key of the rows-by-id index.
+        return DataManager.Instance.cuePieceIdList.TryGetValue(SaveData.Instance.currentCueId, out var cue) ? cue.grade : null;
     }
 
     /// <summary>Draws a new challenge run: five levels and three revive layouts, all different, from 1 to 13.</summary>
@@ -296,7 +308,12 @@ public sealed class GameManager : Behaviour
     void LoadChallengeLayout(int layout)
     {
         var text = Runtime.Current.Assets.LoadText("MiniGameSystem/Challenge_levels/" + layout);
-        if (text is null) return;
+        if (text is null)
+        {
+            Log.Error($"challenge layout {layout} is missing; it is not played");
+            BallsPos = new List<Vector3>();
+            return;
+        }
         remainCueCount = 1;
         ProcessGameDataFromString(text);
         if (!Component.IsDead(gameController)) gameController!.comboChance = remainCueCount;
