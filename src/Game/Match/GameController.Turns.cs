@@ -1,41 +1,96 @@
 using System.Numerics;
+using Breakshot.Engine.Core;
 using Breakshot.Engine.Tweens;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 
 namespace Breakshot.Match;
 
+// Watching the balls until they rest, passing the turn, the groups, the room rules, undo and the tray.
 public sealed partial class GameController
 {
-    void OnTurnOver()
+    /// <summary>A ball slower than this along both table axes is stopped outright.</summary>
+    public const float StopSpeed = 0.05f;
+
+    /// <summary>Room rule: no pocket has to be called.</summary>
+    public const int RuleNone = 0;
+
+    /// <summary>Room rule: the shooter calls the pocket.</summary>
+    public const int RuleCallPocket = 1;
+
+    /// <summary>Room rule: the 8 has to go into the called pocket off one of its target cushions.</summary>
+    public const int RuleBankEight = 2;
+
+    protected override void FixedUpdate()
     {
-        turnOver();
-        moveBallFlag = false;
-        firstFallBall = null;
-        isTouchTargetCushion = false;
-        isEightBallFall = false;
+        if (isShowAimLine) drawTargetLines();
+        if (isHitBall) StopTest();
     }
 
-    /// <summary>Ends a turn: the shooter keeps the table or it passes, the turn's facts are cleared, a new turn begins.</summary>
+    /// <summary>Ends the shot on the first physics step on which every ball on the table is still.</summary>
+    void StopTest()
+    {
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var ball = balls[i];
+            if (!ball.IsAlive || !ball.SceneObject.ActiveInHierarchy || ball.ballRb is not { } rb) continue;
+            var v = rb.Velocity;
+            if (MathF.Abs(v.X) < StopSpeed && MathF.Abs(v.Z) < StopSpeed)
+            {
+                rb.Velocity = Vector3.Zero;
+                rb.AngularVelocity = Vector3.Zero;
+            }
+            if (rb.Velocity.LengthSquared() >= 1e-10f) return;
+        }
+        isHitBall = false;
+        if (whiteBall is not null) cue.Transform.Position = whiteBall.Transform.Position;
+        Log.Info("球停止 STOP");
+        StartJudge();
+    }
+
+    /// <summary>Hands the still table to the judge of the game mode.</summary>
+    void StartJudge()
+    {
+        var gm = GameManager.Instance;
+        switch (gm.curGameMode)
+        {
+            case GameMode.ComboMode:
+                StartTask(checkComboResult());
+                break;
+            case GameMode.LevelMode:
+                if (gm.LevelgameMode != LevelGameMode.COMBO_POINT) StartTask(checkLevelResult());
+                PointStopJudge();
+                break;
+            case GameMode.MiniGame_ChallengeLevel_Mode:
+                StartTask(checkMiniGame_LevelResult());
+                MiniGame_PointStopJudge();
+                break;
+            default:
+                StartTask(GuideMode ? checkGuideResult() : checkResult());
+                break;
+        }
+    }
+
+    /// <summary>Ends a turn: keeps the table with the shooter or hands it to the other side, then announces the next.</summary>
     public void turnOver()
     {
-        var mode = GameManager.Instance.curGameMode;
         bool keep = true;
-        if (IsSinglePlayer(mode) || GuideMode)
+        var mode = GameManager.Instance.curGameMode;
+        if (GuideMode || IsSinglePlayer(mode))
         {
             comboReset = false;
             comboScore_curTurn = 0;
         }
         else
         {
-            bool passes = !isGoal || isWhiteBallFall || (isAllotted && !isOwnTargetBall) || isFouled;
-            if (passes)
+            bool pass = !isGoal || isWhiteBallFall || (isAllotted && !isOwnTargetBall) || isFouled;
+            if (pass)
             {
                 if (isEnemyRound)
                 {
                     aiCombo = 0;
                     isEnemyRound = false;
-                    AudioManager.Instance.PlaySound(MusicName.playerTurn, true);
+                    AudioManager.Instance.PlaySound(MusicName.playerTurn, true, false);
                 }
                 else
                 {
@@ -58,91 +113,123 @@ public sealed partial class GameController
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NewTurn, this, keep);
     }
 
+    /// <summary>Combo, level and challenge: the modes with one player and no turn to pass.</summary>
     public static bool IsSinglePlayer(GameMode mode) =>
         mode is GameMode.ComboMode or GameMode.LevelMode or GameMode.MiniGame_ChallengeLevel_Mode;
 
-    void OnNewTurn(bool keep)
+    void OnTurnOver()
     {
-        var mode = GameManager.Instance.curGameMode;
-        if (isFirstRound && mode is GameMode.EightMode or GameMode.NightMode) AudioManager.Instance.PlaySound(MusicName.game_first_round, true);
-        if (mode == GameMode.EightMode && checkSpecialRule() != 0 && !IsComputerShooting)
-            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, this);
-        isOwnTargetBall = false;
+        turnOver();
+        moveBallFlag = false;
+        firstFallBall = null;
+        isTouchTargetCushion = false;
+        isEightBallFall = false;
     }
 
-    /// <summary>Allots solids and stripes: the shooter takes the group of the ball just potted.</summary>
+    /// <summary>Ends the judged turn. Every judge ends its turn through here.</summary>
+    void PostTurnOver()
+    {
+        SeatPocketsAfterController();
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.TurnOver, this);
+    }
+
+    /// <summary>
+    /// The pockets reset their called marks at the end of a turn by the room rule of the shooter to come, so they
+    /// must hear the turn end after the controller has passed the turn. Pockets of a table that was showing when
+    /// the scene loaded signed up before the controller; they are moved to just behind it, in their own order.
+    /// </summary>
+    void SeatPocketsAfterController()
+    {
+        if (!EventManager<GameSceneEvent>.Listeners.TryGetValue(GameSceneEvent.TurnOver, out var list)) return;
+        int mine = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i].owner, this))
+            {
+                mine = i;
+                break;
+            }
+        }
+        int moved = 0;
+        for (int i = 0; i < mine;)
+        {
+            if (list[i].owner is not Pot)
+            {
+                i++;
+                continue;
+            }
+            var entry = list[i];
+            list.RemoveAt(i);
+            mine--;
+            list.Insert(mine + 1 + moved, entry);
+            moved++;
+        }
+    }
+
+    /// <summary>Splits solids and stripes after the first counted pot; the shooter takes the potted ball's group.</summary>
     public void allotBall(bool isPure)
     {
         if (firstHitBallNum == 0 || firstHitBallNum == -1) return;
-        playerTBallNums ??= new Dictionary<int, List<int>> { [1] = new List<int>(), [2] = new List<int>() };
-        var shooterList = ListOf(currentPlayerNum);
-        var otherList = ListOf(currentPlayerNum ^ 3);
-        shooterList.Clear();
-        otherList.Clear();
-        bool shooterIsPlayer = !IsComputerShooting;
-        isPlayerPure = isPure == shooterIsPlayer;
-        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowGameTips, this, isPlayerPure ? 0 : 1);
+        if (playerTBallNums is null) return;
+        var shooter = ListOf(currentPlayerNum);
+        var other = ListOf(currentPlayerNum ^ 3);
+        shooter.Clear();
+        other.Clear();
+        bool playerSolids = isPure != isEnemyRound;
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowGameTips, this, playerSolids ? 0 : 1);
+        isPlayerPure = playerSolids;
         for (int n = 1; n <= 15 && n < balls.Count; n++)
         {
             if (n == 8 || balls[n].fallBallFlag) continue;
-            bool solid = n < 8;
-            (solid == isPure ? shooterList : otherList).Add(n);
+            ((n < 8) == isPure ? shooter : other).Add(n);
         }
         isAllotted = true;
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowTargetBall, this, false);
     }
 
-    List<int> ListOf(int player)
-    {
-        if (!playerTBallNums!.TryGetValue(player, out var list))
-        {
-            list = new List<int>();
-            playerTBallNums[player] = list;
-        }
-        return list;
-    }
-
-    /// <summary>The room's call rule for the shooter: 0 none, 1 call the pocket, 2 bank the 8 into the called pocket.</summary>
+    /// <summary>What the room asks of the current shooter's next stroke: nothing, a called pocket, or a banked 8.</summary>
     public int checkSpecialRule()
     {
         var gm = GameManager.Instance;
-        if (gm.curGameMode != GameMode.EightMode || !isAllotted || playerTBallNums is null) return 0;
-        bool player = !IsComputerShooting;
-        bool onEight = ListOf(currentPlayerNum).Count == 0;
+        if (gm.curGameMode != GameMode.EightMode || !isAllotted || playerTBallNums is null) return RuleNone;
+        bool playerShoots = !IsComputerShooting;
+        bool onTheEight = ListOf(currentPlayerNum).Count == 0;
         return gm.mapType switch
         {
-            2 or 3 => player && onEight ? 1 : 0,
-            5 => player ? 1 : 0,
-            6 => onEight ? 2 : 0,
-            _ => 0,
+            2 or 3 => playerShoots && onTheEight ? RuleCallPocket : RuleNone,
+            5 => playerShoots ? RuleCallPocket : RuleNone,
+            6 => onTheEight ? RuleBankEight : RuleNone,
+            _ => RuleNone,
         };
     }
 
-    /// <summary>Object balls off the table: potted or hidden.</summary>
+    /// <summary>How many object balls are off the table (potted or hidden); a cleared table counts them all.</summary>
     public int BallsOnTable()
     {
-        int n = 0;
+        int off = 0;
         for (int i = 1; i < balls.Count; i++)
-            if (balls[i].fallBallFlag || !balls[i].SceneObject.ActiveSelf) n++;
-        return n;
+        {
+            var b = balls[i];
+            if (b.fallBallFlag || !b.SceneObject.ActiveSelf) off++;
+        }
+        return off;
     }
 
-    /// <summary>Closes up the balls in the tray, the first at the tray's end.</summary>
+    /// <summary>Closes the gaps in the tray after a ball has come back to the table.</summary>
     public void resetFallBallPos()
     {
-        var end = bagObject?.Find("end");
-        if (end is null) return;
+        if (bagObject?.Find("end") is not { } end) return;
         float r = BallRadius;
         var e = end.Transform.Position;
         for (int k = 0; k < fallObj.ChildCount; k++)
         {
-            var t = fallObj.GetChild(k).Transform;
-            Tweening.KillAll(t);
-            t.Position = e + new Vector3(0f, 0f, 2f * r * k);
+            var child = fallObj.GetChild(k);
+            Tweening.KillAll(child);
+            child.Transform.Position = e + new Vector3(0f, 0f, 2f * r * k);
         }
     }
 
-    /// <summary>Restarts a combo run on the same table.</summary>
+    /// <summary>"Again" after a combo run: a fresh run on the same table.</summary>
     public void resetGame()
     {
         comboChance = 3;
@@ -160,7 +247,17 @@ public sealed partial class GameController
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
     }
 
-    /// <summary>Undoes the last shot in the single-player modes.</summary>
+    void OnNewTurn(bool keep)
+    {
+        var mode = GameManager.Instance.curGameMode;
+        if (isFirstRound && mode is GameMode.EightMode or GameMode.NightMode)
+            AudioManager.Instance.PlaySound(MusicName.game_first_round, true, false);
+        if (mode == GameMode.EightMode && checkSpecialRule() != RuleNone && !IsComputerShooting)
+            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, this);
+        isOwnTargetBall = false;
+    }
+
+    /// <summary>Undoes a voided shot in the single-player modes: the balls go back to where the stroke found them.</summary>
     void OnResetTurn()
     {
         var gm = GameManager.Instance;
@@ -168,24 +265,31 @@ public sealed partial class GameController
         {
             case GameMode.ComboMode:
             case GameMode.MiniGame_ChallengeLevel_Mode:
-                RestoreShot(true);
+                UndoShot(true);
                 break;
             case GameMode.LevelMode:
-                RestoreShot(gm.LevelgameMode is LevelGameMode.COMBO_SEQ or LevelGameMode.COMBO_POINT);
+                UndoShot(gm.LevelgameMode is LevelGameMode.COMBO_SEQ or LevelGameMode.COMBO_POINT);
                 break;
-            default:
-                return;
+        }
+    }
+
+    void UndoShot(bool objectBallsToo)
+    {
+        if (balls.Count > 0) balls[0].resetBallPos();
+        if (objectBallsToo)
+        {
+            for (int i = 1; i < balls.Count && i < MaxBalls; i++)
+                if (temporaryBallPos[i] != OffTable) balls[i].resetBallPos();
+            fallBallQueue.Clear();
         }
         isProcess = false;
         moveBallEnergy = moveBallEnergy_recently;
     }
 
-    void RestoreShot(bool objectBallsToo)
+    List<int> ListOf(int player)
     {
-        if (balls.Count > 0) balls[0].resetBallPos();
-        if (!objectBallsToo) return;
-        for (int i = 1; i < balls.Count && i < MaxBalls; i++)
-            if (temporaryBallPos[i] != OffTable) balls[i].resetBallPos();
-        fallBallQueue.Clear();
+        var lists = playerTBallNums!;
+        if (!lists.TryGetValue(player, out var list)) lists[player] = list = new List<int>();
+        return list;
     }
 }
