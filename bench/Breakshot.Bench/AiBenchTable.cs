@@ -17,6 +17,8 @@ sealed class AiBenchTable : IDisposable
     readonly List<SceneObject> _balls = new();
     readonly AiTable _table = new();
 
+    public AiTable Table => _table;
+
     public AiBenchTable(string layout)
     {
         _dir = Directory.CreateTempSubdirectory("breakshot-bench").FullName;

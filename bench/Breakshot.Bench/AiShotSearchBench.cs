@@ -23,13 +23,14 @@ public class AiShotSearchBench
     public void Setup()
     {
         _table = new AiBenchTable(Layout);
-        _search = new AiShotSearch(_table.Physics);
+        _search = new AiShotSearch(_table.Physics, _table.Table);
     }
 
     [Benchmark]
     public int FullSearch()
     {
-        _search.Begin(_table.Read(), _results);
+        _table.Read();
+        _search.Begin(_results);
         _search.Finish();
         return _search.Casts;
     }
@@ -37,7 +38,8 @@ public class AiShotSearchBench
     [Benchmark]
     public int OneFrameSlice()
     {
-        _search.Begin(_table.Read(), _results);
+        _table.Read();
+        _search.Begin(_results);
         _search.Advance(AiShotSearch.FrameSlice);
         return _search.Casts;
     }

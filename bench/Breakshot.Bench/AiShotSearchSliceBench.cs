@@ -24,8 +24,9 @@ public class AiShotSearchSliceBench
     public void Setup()
     {
         _table = new AiBenchTable(Layout);
-        _search = new AiShotSearch(_table.Physics);
-        _search.Begin(_table.Read(), _results);
+        _search = new AiShotSearch(_table.Physics, _table.Table);
+        _table.Read();
+        _search.Begin(_results);
         int most = -1;
         for (int start = 0; start < AiShotSearch.SweepSteps; start += AiShotSearch.FrameSlice)
         {
@@ -40,7 +41,8 @@ public class AiShotSearchSliceBench
     [Benchmark]
     public int HeaviestSlice()
     {
-        _search.Begin(_table.Read(_heaviestYaw), _results);
+        _table.Read(_heaviestYaw);
+        _search.Begin(_results);
         _search.Advance(AiShotSearch.FrameSlice);
         return _search.Casts;
     }

@@ -37,14 +37,19 @@ public sealed class AiShotSearch
     const float CutSlack = 1e-3f;
 
     readonly PhysicsWorld _physics;
-    AiTable _table = null!;
-    List<HitResult> _results = null!;
+    readonly AiTable _table;
+    List<HitResult> _results = new();
     Quaternion _tilt;
     float _startYaw;
     int _step;
     bool _recorded;
 
-    public AiShotSearch(PhysicsWorld physics) => _physics = physics;
+    /// <summary>A search over <paramref name="table"/>, which its owner refills before every <see cref="Begin"/>.</summary>
+    public AiShotSearch(PhysicsWorld physics, AiTable table)
+    {
+        _physics = physics;
+        _table = table;
+    }
 
     /// <summary>The rotation the cue will be turned to.</summary>
     public Quaternion ChosenRotation { get; private set; }
@@ -69,10 +74,10 @@ public sealed class AiShotSearch
 
     public bool SweepDone => _step >= SweepSteps;
 
-    /// <summary>Starts a search over the table as it is now; empties the candidate list.</summary>
-    public void Begin(AiTable table, List<HitResult> results)
+    /// <summary>Starts a search over the table as it was last read; empties the candidate list.</summary>
+    public void Begin(List<HitResult> results)
     {
-        _table = table;
+        var table = _table;
         _results = results;
         results.Clear();
         var e = Angles.ToEuler(table.CueRotation);

@@ -77,8 +77,8 @@ public class AiShotSearchTests
         t.AddBall(-3f, -1.5f);
         t.AddBall(2f, 1f);
         var results = new List<HitResult>();
-        var search = new AiShotSearch(t.Physics);
-        search.Begin(t.Read(), results);
+        var search = new AiShotSearch(t.Physics, t.Read());
+        search.Begin(results);
         var b = t.Balls[1].Transform.Position;
         var d = Vector3.Normalize(AiGeometry.Flat(t.Pots.GetChild(2).Transform.Position - b));
         var s = Turn(d, cut);
@@ -109,8 +109,8 @@ public class AiShotSearchTests
             var trap = ghost + departure * 1.2f;
             t.AddPot(trap.X, trap.Z);
             var results = new List<HitResult>();
-            var search = new AiShotSearch(t.Physics);
-            search.Begin(t.Read(), results);
+            var search = new AiShotSearch(t.Physics, t.Read());
+            search.Begin(results);
             search.CheckObjectBall(Quaternion.Identity, s, 1, b - d * R, t.Balls[1].GetComponent<SphereCollider>());
             Assert.Empty(results);
         }
@@ -123,8 +123,8 @@ public class AiShotSearchTests
             var b = new Vector3(2f, 0f, 1f);
             var d = Vector3.Normalize(AiGeometry.Flat(t.Pots.GetChild(2).Transform.Position - b));
             var results = new List<HitResult>();
-            var search = new AiShotSearch(t.Physics);
-            search.Begin(t.Read(), results);
+            var search = new AiShotSearch(t.Physics, t.Read());
+            search.Begin(results);
             search.CheckObjectBall(Quaternion.Identity, Turn(d, 30f), 1, b - d * R, t.Balls[1].GetComponent<SphereCollider>());
             Assert.Empty(results);
         }
@@ -142,8 +142,8 @@ public class AiShotSearchTests
         var b = new Vector3(ball.X, 0f, ball.Y);
         var d = Vector3.Normalize(mirror - b);
         var results = new List<HitResult>();
-        var search = new AiShotSearch(t.Physics);
-        search.Begin(t.Read(), results);
+        var search = new AiShotSearch(t.Physics, t.Read());
+        search.Begin(results);
         search.CheckObjectBall(Quaternion.Identity, d, 1, b - d * R, t.Balls[1].GetComponent<SphereCollider>());
         return (search, results, t);
     }
@@ -191,8 +191,8 @@ public class AiShotSearchTests
         var pot = start + Vector3.Normalize(new Vector3(1f, 0f, -1f)) * leg;
         t.AddPot(pot.X, pot.Z, 0.1f);
         var results = new List<HitResult>();
-        var search = new AiShotSearch(t.Physics);
-        search.Begin(t.Read(), results);
+        var search = new AiShotSearch(t.Physics, t.Read());
+        search.Begin(results);
         var d = Vector3.Normalize(new Vector3(1f, 0f, 1f));
 
         search.CheckObjectBall(Quaternion.Identity, d, 1, t.Balls[1].Transform.Position - d * R, t.Balls[1].GetComponent<SphereCollider>());
@@ -246,9 +246,9 @@ public class AiShotSearchTests
         t.AddBall(-3f, 0f);
         var ball = t.AddBall(1f, 0f);
         var pot = t.Pots.GetChild(2);
-        var search = new AiShotSearch(t.Physics);
+        var search = new AiShotSearch(t.Physics, t.Read(aiLevel: level));
         var results = new List<HitResult>();
-        search.Begin(t.Read(aiLevel: level), results);
+        search.Begin(results);
         var from = ball.Transform.Position;
         var toPocket = AiGeometry.Flat(pot.Transform.Position - from);
         var last = Candidate(ball, pot, 5f, Turn(toPocket, lastOff), from);
@@ -267,9 +267,9 @@ public class AiShotSearchTests
         t.AddBall(-3f, 0f);
         var ball = t.AddBall(1f, 0f);
         var other = t.AddBall(-1f, 1f);
-        var search = new AiShotSearch(t.Physics);
+        var search = new AiShotSearch(t.Physics, t.Read());
         var results = new List<HitResult>();
-        search.Begin(t.Read(), results);
+        search.Begin(results);
         var from = ball.Transform.Position;
 
         var far = Candidate(ball, t.Pots.GetChild(2), 6f, Vector3.UnitX, from);
@@ -300,8 +300,8 @@ public class AiShotSearchTests
         t.AddBall(-1f, 0f);
         t.AddBall(1f, 0f);
         var results = new List<HitResult>();
-        var search = new AiShotSearch(t.Physics);
-        search.Begin(t.Read(tableRule: 2, ownRule: 1, cueYaw: 90f), results);
+        var search = new AiShotSearch(t.Physics, t.Read(tableRule: 2, ownRule: 1, cueYaw: 90f));
+        search.Begin(results);
         search.Advance(AiShotSearch.SweepSteps);
         var lastLine = search.ChosenRotation;
         Assert.NotEqual(t.Table.CueRotation, lastLine);

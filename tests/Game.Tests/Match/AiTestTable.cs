@@ -146,8 +146,8 @@ public sealed class AiTestTable : IDisposable
     /// <summary>A full search over the table as read.</summary>
     public AiShotSearch Search(List<HitResult> results, AiTable table)
     {
-        var search = new AiShotSearch(Physics);
-        search.Begin(table, results);
+        var search = new AiShotSearch(Physics, table);
+        search.Begin(results);
         search.Finish();
         return search;
     }
