@@ -16,6 +16,13 @@ public static class AiStroke
     public const float NineBallBreakSafeHitPower = 0.8f;
     public const float BreakPower = 1f;
 
+    /// <summary>The range the in-match panel strokes the computer's power in.</summary>
+    public const float MinStroke = 0.4f;
+    public const float MaxStroke = 1f;
+
+    /// <summary>The computer's power as the panel strokes it: never softer than 0.4, never past full.</summary>
+    public static float Clamp(float power) => Math.Clamp(power, MinStroke, MaxStroke);
+
     /// <summary>Where the cue ball's centre must be at contact to send the ball towards the target.</summary>
     public static Vector3 AimPoint(Vector3 ball, Vector3 target) => ball + FlatUnit(ball - target) * AimBack;
 
