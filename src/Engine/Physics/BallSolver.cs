@@ -17,14 +17,6 @@ internal sealed class BallSolver
     /// <summary>m R² / I for a solid ball.</summary>
     const float SpinFactor = 2.5f;
 
-    /// <summary>
-    /// Closing speed (units/s) below which two touching surfaces count as at rest against each other. Without it the
-    /// rounding left after an impact reads as a new impact, over and over.
-    /// </summary>
-    const float ApproachSpeed = 1e-5f;
-
-    /// <summary>Contact-point slip (units/s) below which a ball counts as rolling.</summary>
-    const float RollingSlip = 1e-3f;
 
     readonly PhysicsWorld _w;
     readonly ClusterImpact _cluster = new();
@@ -101,7 +93,7 @@ internal sealed class BallSolver
         v.Y = 0f;
         float ux = v.X + r * w.Z, uz = v.Z - r * w.X;
         float slip = MathF.Sqrt(ux * ux + uz * uz);
-        if (slip > RollingSlip)
+        if (slip > T.RollingSlip)
         {
             float dv = T.SlidingFriction * T.Gravity * h;
             float frac = slip >= TangentialFactor * dv ? 1f : slip / (TangentialFactor * dv);
@@ -250,7 +242,7 @@ internal sealed class BallSolver
                         ShapeGeometry.ClosestPoint(in s, a._position, out _, out normal);
                         t = 0f;
                     }
-                    if (t >= best || Dot(a._velocity, normal) >= -ApproachSpeed) continue;
+                    if (t >= best || Dot(a._velocity, normal) >= -T.ApproachSpeed) continue;
                 }
                 best = t;
                 partner = -1;
@@ -268,7 +260,7 @@ internal sealed class BallSolver
     static float MeetTime(Vector3 p, Vector3 v, float reach)
     {
         float b = Dot(p, v);
-        if (b >= -ApproachSpeed * reach) return -1f;
+        if (b >= -T.ApproachSpeed * reach) return -1f;
         float c = Dot(p, p) - reach * reach;
         if (c <= 0f) return 0f;
         float a = Dot(v, v);

@@ -31,11 +31,7 @@ public sealed class ClothCollider : Collider
     public float PocketDepth
     {
         get => _pocketDepth;
-        set
-        {
-            _pocketDepth = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _pocketDepth, value);
     }
 
     public IReadOnlyList<PocketHole> Holes => _holes;

@@ -13,20 +13,14 @@ namespace Breakshot.Engine.Physics;
 /// </summary>
 internal sealed class ClusterImpact
 {
-    /// <summary>Balls closer than this (beyond touching) count as part of the group.</summary>
-    const float TouchGap = 1e-4f;
-
-    /// <summary>Undamped contact time of the springs (s); the step is a fortieth of it.</summary>
-    const float ContactTime = 1e-4f;
-
-    const int StepsPerContact = 40;
-
-    /// <summary>Longest run, in contact times: a blow crosses a full rack in well under this.</summary>
-    const int MaxContactTimes = 40;
+    const float TouchGap = T.GroupGap;
+    const float ContactTime = T.GroupContactTime;
+    const int StepsPerContact = T.GroupStepsPerContact;
+    const int MaxContactTimes = T.GroupMaxContactTimes;
 
     int[] _members = new int[16];
     bool[] _inGroup = new bool[16];
-    Vector3[] _p = new Vector3[16], _v = new Vector3[16], _before = new Vector3[16];
+    Vector3[] _p = new Vector3[16], _v = new Vector3[16];
     int[] _pairA = new int[64], _pairB = new int[64];
     bool[] _pushed = new bool[64];
     Vector3[] _pairVa = new Vector3[64], _pairVb = new Vector3[64];
@@ -44,7 +38,6 @@ internal sealed class ClusterImpact
             _members = new int[n];
             _p = new Vector3[n];
             _v = new Vector3[n];
-            _before = new Vector3[n];
         }
         Array.Clear(_inGroup, 0, n);
         _count = 0;
@@ -69,7 +62,6 @@ internal sealed class ClusterImpact
             var body = balls[_members[m]];
             _p[m] = body._position;
             _v[m] = body._velocity;
-            _before[m] = body._velocity;
         }
         FindPairs(w);
         Run(w);

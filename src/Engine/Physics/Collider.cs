@@ -38,6 +38,13 @@ public abstract class Collider : Behaviour
     /// <summary>Tells the world that the geometry changed, so the next cast sees it.</summary>
     private protected void GeometryChanged() => _world?.MarkMoved();
 
+    /// <summary>Sets a size (never negative) and tells the world.</summary>
+    private protected void SetSize(ref float field, float value)
+    {
+        field = MathF.Max(0f, value);
+        GeometryChanged();
+    }
+
     protected internal override void OnEnable() => Runtime.Current.Physics.Add(this);
 
     protected internal override void OnDisable() => _world?.Remove(this);

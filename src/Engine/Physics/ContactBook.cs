@@ -127,27 +127,14 @@ internal sealed class ContactBook
         c.OtherSpeedAfter = fromB ? e.SpeedAfterA : e.SpeedAfterB;
     }
 
-    static void Send(Collider receiver, bool enter, Collision collision)
-    {
-        var o = receiver._owner;
-        if (o is null || !o.IsAlive) return;
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
-            try
-            {
-                if (enter) b.OnCollisionEnter(collision);
-                else b.OnCollisionExit(collision);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"{(enter ? "OnCollisionEnter" : "OnCollisionExit")} of {b} failed: {ex}");
-            }
-        }
-    }
+    static void Send(Collider receiver, bool enter, Collision collision) =>
+        Notify(receiver, enter ? PhysicsEventKind.CollisionEnter : PhysicsEventKind.CollisionExit, collision, null);
 
-    static void SendTrigger(Collider receiver, Collider other, bool enter)
+    static void SendTrigger(Collider receiver, Collider other, bool enter) =>
+        Notify(receiver, enter ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerExit, null, other);
+
+    /// <summary>Calls every live behaviour on the receiver's object; a throwing callback is logged and skipped.</summary>
+    static void Notify(Collider receiver, PhysicsEventKind kind, Collision? collision, Collider? other)
     {
         var o = receiver._owner;
         if (o is null || !o.IsAlive) return;
@@ -157,12 +144,17 @@ internal sealed class ContactBook
             if (comps[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
             try
             {
-                if (enter) b.OnTriggerEnter(other);
-                else b.OnTriggerExit(other);
+                switch (kind)
+                {
+                    case PhysicsEventKind.CollisionEnter: b.OnCollisionEnter(collision!); break;
+                    case PhysicsEventKind.CollisionExit: b.OnCollisionExit(collision!); break;
+                    case PhysicsEventKind.TriggerEnter: b.OnTriggerEnter(other!); break;
+                    default: b.OnTriggerExit(other!); break;
+                }
             }
             catch (Exception ex)
             {
-                Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b} failed: {ex}");
+                Log.Error($"{kind} callback of {b} failed: {ex}");
             }
         }
     }

@@ -42,22 +42,14 @@ public sealed class CushionCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>Vertical extent in world units, centred on the object's height.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            _height = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _height, value);
     }
 
     internal override void Describe(ref Shape shape)

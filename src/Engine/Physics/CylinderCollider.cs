@@ -8,21 +8,13 @@ public sealed class CylinderCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            _height = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _height, value);
     }
 
     internal override void Describe(ref Shape shape)

@@ -131,7 +131,8 @@ public sealed class PhysicsWorld
     {
         if (_dirty) Rebuild();
         else if (_stale) SyncShapes();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AdoptTransform(false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].CatchUp();
+        _casts.FollowBodies();
     }
 
     // ---- membership ----
@@ -247,7 +248,9 @@ public sealed class PhysicsWorld
         _triggerCount = triggerCount;
 
         DropStaleContacts();
-        SyncShapes();
+        SyncShapes(castsToo: false);     // the casts sort shapes by kind, which Describe sets
+        _casts.Rebuild();
+        _casts.Refresh();
     }
 
     /// <summary>A collider that stopped being a ball or a trigger leaves its touches and overlaps without events.</summary>
@@ -273,7 +276,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Refreshes every collider's world geometry and layer from its transform.</summary>
-    void SyncShapes()
+    void SyncShapes(bool castsToo = true)
     {
         _stale = false;
         for (int i = 0; i < _shapeCount; i++)
@@ -300,6 +303,7 @@ public sealed class PhysicsWorld
             b._layer = b.SceneObject.Layer;
             b._radius = b._sphere is not null ? _shapes[b._sphere._shapeIndex].Radius : 0f;
         }
+        if (castsToo) _casts.Refresh();
     }
 
     // ---- the step ----
@@ -315,9 +319,11 @@ public sealed class PhysicsWorld
             if (b.IsKinematic)
             {
                 b.AdoptTransform(true);
+                b.RememberPrevious();
                 continue;
             }
             b.AdoptTransform(true);
+            b.RememberPrevious();
             if (b._linearAccel != Vector3.Zero || b._angularAccel != Vector3.Zero)
             {
                 b._velocity += b._linearAccel * dt;

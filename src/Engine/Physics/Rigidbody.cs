@@ -21,6 +21,7 @@ public sealed class Rigidbody : Behaviour
     internal int _layer;
     internal Vector3 _transformWorld;                 // the transform's world position when we last wrote or read it
     internal Vector3 _transformLocal;
+    internal Transform? _transform;
     internal Quaternion _transformLocalRotation;
 
     float _mass = PhysicsTuning.DefaultMass;
@@ -108,6 +109,20 @@ public sealed class Rigidbody : Behaviour
     }
 
     public bool IsSleeping => _sleeping;
+
+    /// <summary>
+    /// Where the body was before the last physics step: a renderer drawing between steps can blend from here to
+    /// <see cref="Position"/> by how far the frame is into the next step.
+    /// </summary>
+    public Vector3 PreviousPosition { get; private set; }
+
+    public Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;
+
+    internal void RememberPrevious()
+    {
+        PreviousPosition = _position;
+        PreviousRotation = _rotation;
+    }
 
     /// <summary>True while the ball rests on the cloth or on a pocket's floor (friction acts, gravity does not).</summary>
     public bool IsSupported => _supported;
@@ -229,9 +244,21 @@ public sealed class Rigidbody : Behaviour
     internal void ReadTransform()
     {
         var t = Transform;
+        _transform = t;
         _position = PhysicsMath.WorldPosition(t);
         _rotation = PhysicsMath.WorldRotation(t);
+        RememberPrevious();
         Remember(t);
+    }
+
+    /// <summary>
+    /// Before a cast: takes up a position someone set on the transform since the last step. Casts run by the
+    /// thousand, so this looks at the local position only (a turn does not change what a sphere hits).
+    /// </summary>
+    internal void CatchUp()
+    {
+        var local = _transform!.LocalPosition;
+        if (local.X != _transformLocal.X || local.Y != _transformLocal.Y || local.Z != _transformLocal.Z) AdoptTransform(false);
     }
 
     /// <summary>

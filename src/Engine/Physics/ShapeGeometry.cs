@@ -20,8 +20,7 @@ internal static class ShapeGeometry
 {
     const float Parallel = 1e-12f;
 
-    /// <summary>Overlap (units) that still counts as touching rather than starting inside.</summary>
-    const float TouchTolerance = 1e-4f;
+    const float TouchTolerance = PhysicsTuning.TouchTolerance;
 
     /// <summary>
     /// The ray o + d·t against a sphere of radius rad: entry time (in units of d) or whether o is already inside.
@@ -280,45 +279,39 @@ internal static class ShapeGeometry
         tOut = float.PositiveInfinity;
         lnx = 0f;
         lnz = 0f;
-        if (MathF.Abs(dx) < Parallel)
+        if (!Slab(lx, dx, hx, ref tIn, ref tOut, out float sx)) return false;
+        if (sx != 0f) lnx = sx;
+        if (!Slab(lz, dz, hz, ref tIn, ref tOut, out float sz)) return false;
+        if (sz != 0f)
         {
-            if (lx < -hx || lx > hx) return false;
-        }
-        else
-        {
-            float t0 = (-hx - lx) / dx, t1 = (hx - lx) / dx;
-            float sign = -1f;
-            if (t0 > t1)
-            {
-                (t0, t1) = (t1, t0);
-                sign = 1f;
-            }
-            tIn = t0;
-            tOut = t1;
-            lnx = sign;
-        }
-        if (MathF.Abs(dz) < Parallel)
-        {
-            if (lz < -hz || lz > hz) return false;
-        }
-        else
-        {
-            float t0 = (-hz - lz) / dz, t1 = (hz - lz) / dz;
-            float sign = -1f;
-            if (t0 > t1)
-            {
-                (t0, t1) = (t1, t0);
-                sign = 1f;
-            }
-            if (t0 > tIn)
-            {
-                tIn = t0;
-                lnx = 0f;
-                lnz = sign;
-            }
-            if (t1 < tOut) tOut = t1;
+            lnx = 0f;
+            lnz = sz;
         }
         return tIn <= tOut;
+    }
+
+    /// <summary>
+    /// Narrows [tIn, tOut] to where the ray's coordinate l + d·t lies within ±h; entrySign is the outward normal's
+    /// sign along this axis when this slab sets the entry, else 0.
+    /// </summary>
+    static bool Slab(float l, float d, float h, ref float tIn, ref float tOut, out float entrySign)
+    {
+        entrySign = 0f;
+        if (MathF.Abs(d) < Parallel) return l >= -h && l <= h;
+        float t0 = (-h - l) / d, t1 = (h - l) / d;
+        float sign = -1f;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+            sign = 1f;
+        }
+        if (t0 > tIn)
+        {
+            tIn = t0;
+            entrySign = sign;
+        }
+        if (t1 < tOut) tOut = t1;
+        return true;
     }
 
     static bool Capsule(in Shape s, Vector3 o, Vector3 d, float rho, ref float tIn, ref float tOut, ref float nx, ref float nz)

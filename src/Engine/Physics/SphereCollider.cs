@@ -10,11 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = MathF.Max(0f, value);
-            GeometryChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>The radius as the world sees it.</summary>
