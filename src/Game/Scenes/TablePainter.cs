@@ -99,6 +99,8 @@ public static class TablePainter
                 {
                     float dx = wx / TableGeometry.CushionNoseX, dz = z / TableGeometry.CushionNoseZ;
                     c = felt * (1.1f - 0.15f * (dx * dx * 0.5f + dz * dz));
+                    // The cushions: a darker band of the same cloth outside the noses.
+                    if (MathF.Abs(wx) > TableGeometry.CushionNoseX || MathF.Abs(z) > TableGeometry.CushionNoseZ) c = felt * 0.7f;
                     if (MathF.Abs(wx + 2.2f) < 0.012f) c = Vector3.Lerp(c, Vector3.One, 0.25f);
                     if (Vector2.Distance(new Vector2(wx, z), new Vector2(TableGeometry.RackApex.X, 0f)) < 0.04f) c = Vector3.Lerp(c, Vector3.One, 0.5f);
                 }

@@ -47,24 +47,13 @@ public sealed class MatchHarness : IDisposable
     public static MatchHarness Start(GameMode mode, int seed = 1, Action<MatchHarness>? arrange = null)
     {
         var h = new MatchHarness(seed);
-        var record = SaveData.Instance;
-        record.firstPlay = false;
-        record.firstMatch = false;
-        var gm = GameManager.Instance;
-        gm.gameController = null;
-        gm.curGameMode = mode;
-        gm.mapType = 1;
-        gm.enemyRoundNum = 2;
-        gm.isInvite = false;
-        gm.aiLevel = 1;
-        gm.enemyCueId = 1000;
-        SaveData.levelMode_CurChooseLevel = 1;
         foreach (var name in TableSounds)
         {
             string clip = name;
             h.Runtime.Assets.Register("Sounds/" + clip, () => new AudioClip(clip, new float[64]));
         }
-        CueCatalog.Load(h.Runtime.Assets.LoadText(DataManager.CueTablePath), DataManager.Instance, record, () => { });
+        Prepare(h.Runtime, mode);
+        var gm = GameManager.Instance;
         var recorder = h.Runtime.Scenes.SpawnPersistent("recorder").AddComponent<Probe>();
         foreach (var e in Enum.GetValues<GameSceneEvent>())
         {
@@ -81,6 +70,27 @@ public sealed class MatchHarness : IDisposable
         h.Runtime.Scenes.Load(SceneNames.Game);
         h.Gc = gm.gameController!;
         return h;
+    }
+
+    /// <summary>
+    /// The state a match starts from: a returning player (no tutorial, not the first match), room 1 with the
+    /// player breaking, level 1 chosen, and the cue catalogue loaded. Call after <see cref="SaveData.ResetForNewRun"/>.
+    /// </summary>
+    public static void Prepare(Runtime runtime, GameMode mode)
+    {
+        var record = SaveData.Instance;
+        record.firstPlay = false;
+        record.firstMatch = false;
+        var gm = GameManager.Instance;
+        gm.gameController = null;
+        gm.curGameMode = mode;
+        gm.mapType = 1;
+        gm.enemyRoundNum = 2;
+        gm.isInvite = false;
+        gm.aiLevel = 1;
+        gm.enemyCueId = 1000;
+        SaveData.levelMode_CurChooseLevel = 1;
+        CueCatalog.Load(runtime.Assets.LoadText(DataManager.CueTablePath), DataManager.Instance, record, () => { });
     }
 
     public void Step(int frames = 1) => _fixture.Step(frames);

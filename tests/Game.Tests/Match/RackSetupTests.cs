@@ -113,6 +113,17 @@ public class RackSetupTests
     }
 
     [Fact]
+    public void Surrender_opens_after_fifty_seconds_of_play()
+    {
+        using var h = MatchHarness.Start(GameMode.EightMode);
+        Assert.True(h.Gc.timerFlag);
+        h.RunSeconds(10f);
+        Assert.InRange(h.Gc.surrendTime, 39.9f, 40.1f);
+        h.RunSeconds(41f);
+        Assert.True(h.Gc.surrendTime <= 0f);
+    }
+
+    [Fact]
     public void The_tutorial_table_has_two_target_balls_and_posts_nothing()
     {
         using var h = MatchHarness.Start(GameMode.EightMode, arrange: m => m.Record.firstPlay = true);
