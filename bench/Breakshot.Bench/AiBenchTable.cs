@@ -3,74 +3,38 @@ using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
 using Breakshot.Engine.Physics;
 using Breakshot.Match;
+using Breakshot.Scenes;
 
 namespace Breakshot.Bench;
 
-/// <summary>A full table with pockets, jaws and balls on the game's layers, read the way the opponent reads it.</summary>
+/// <summary>The room table of "GameScene" with balls on the game's layers, read the way the opponent reads it.</summary>
 sealed class AiBenchTable : IDisposable
 {
-    const float R = 0.18f, FaceX = 4.5f, FaceZ = 2.3f;
+    const float R = TableGeometry.BallRadius;
     readonly string _dir;
     readonly HeadlessHost _host;
     readonly SceneObject _root;
+    readonly SceneObject _model;
     readonly SceneObject _pots;
     readonly List<SceneObject> _balls = new();
     readonly AiTable _table = new();
-
-    public AiTable Table => _table;
 
     public AiBenchTable(string layout)
     {
         _dir = Directory.CreateTempSubdirectory("breakshot-bench").FullName;
         _host = new HeadlessHost(new RuntimeOptions { DataFolder = _dir, Headless = true, Seed = 1 });
+        TableArt.RegisterMissing(_host.Runtime.Assets);
         _root = _host.Runtime.Scenes.Spawn("table");
-        var cloth = new SceneObject("cloth", _root);
-        cloth.Transform.LocalPosition = new Vector3(0f, -R, 0f);
-        var clothCollider = cloth.AddComponent<ClothCollider>();
-        clothCollider.Size = new Vector2(2f * FaceX + 1f, 2f * FaceZ + 1f);
-        _pots = new SceneObject("Pots", _root);
-        for (int i = 0; i < 6; i++)
-        {
-            float x = (i % 3 - 1) * (FaceX + 0.05f), z = (i < 3 ? 1f : -1f) * (i % 3 == 1 ? FaceZ + 0.2f : FaceZ + 0.05f);
-            clothCollider.AddHole(new Vector2(x, z), 0.36f);
-            var pot = new SceneObject("pot" + i, _pots) { Tag = "Pot", Layer = 11 };
-            pot.Transform.LocalPosition = new Vector3(x, 0f, z);
-            var trigger = pot.AddComponent<CylinderCollider>();
-            trigger.IsTrigger = true;
-            trigger.Radius = 0.18f;
-            trigger.Height = 0.6f;
-            new SceneObject("point", pot);
-        }
-        for (int sz = -1; sz <= 1; sz += 2)
-            for (int sx = -1; sx <= 1; sx += 2)
-            {
-                var a = new Vector3(sx * 0.42f, 0f, sz * (FaceZ + 0.04f));
-                var b = new Vector3(sx * (FaceX - 0.62f), 0f, sz * (FaceZ + 0.04f));
-                Cushion(a, b);
-                Cushion(b, b + new Vector3(sx * 0.35f, 0f, sz * 0.35f));
-                Cushion(a, a + new Vector3(-sx * 0.04f, 0f, sz * 0.36f));
-            }
-        for (int sx = -1; sx <= 1; sx += 2)
-        {
-            var a = new Vector3(sx * (FaceX + 0.04f), 0f, -(FaceZ - 0.62f));
-            var b = new Vector3(sx * (FaceX + 0.04f), 0f, FaceZ - 0.62f);
-            Cushion(a, b);
-            Cushion(a, a + new Vector3(sx * 0.35f, 0f, -0.35f));
-            Cushion(b, b + new Vector3(sx * 0.35f, 0f, 0.35f));
-        }
+        _model = new TableBuilder().Model(0);
+        _root.Add(_model);
+        _pots = _model.Find("Pots")!;
         Lay(layout);
         _host.Steps(2);
     }
 
     public PhysicsWorld Physics => _host.Runtime.Physics;
 
-    void Cushion(Vector3 a, Vector3 b)
-    {
-        var c = new SceneObject("rail", _root) { Tag = "bumper", Layer = 8 }.AddComponent<CushionCollider>();
-        c.Radius = 0.04f;
-        c.PointA = a;
-        c.PointB = b;
-    }
+    public AiTable Table => _table;
 
     void Ball(float x, float z)
     {
@@ -112,13 +76,15 @@ sealed class AiBenchTable : IDisposable
         }
     }
 
+    /// <summary>Every object ball but the 8 is the computer's; the cue at <paramref name="cueYaw"/> behind the cue ball.</summary>
     public AiTable Read(float cueYaw = 0f)
     {
         _table.Clear();
         for (int i = 0; i < _balls.Count; i++)
             _table.AddBall(_balls[i], _balls[i].Transform.Position, R, i > 0 && i != 8, false);
-        for (int i = 0; i < _pots.ChildCount; i++) _table.AddPocket(_pots.GetChild(i), _pots.GetChild(i).GetChild(0), i);
-        for (int i = 0; i < 18; i++) _table.AddTablePoint(new Vector3(-3.75f + 1.5f * (i / 3), 0f, -1.5f + 1.5f * (i % 3)));
+        for (int i = 0; i < _pots.ChildCount; i++) _table.AddPocket(_pots.GetChild(i), _pots.GetChild(i).Find("point")!, i);
+        var points = _model.Find("point")!;
+        for (int i = 0; i < points.ChildCount; i++) _table.AddTablePoint(points.GetChild(i).Transform.Position);
         _table.WhitePosition = _balls[0].Transform.Position;
         _table.WhiteRadius = R;
         _table.CueRotation = Angles.FromEuler(0f, cueYaw, 0f);
