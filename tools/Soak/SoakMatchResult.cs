@@ -19,6 +19,11 @@ public sealed class SoakMatchResult
     public int Shots;
     public int Fouls;
     public int Pots1, Pots2;
+    public int Shots1, Shots2;
+
+    /// <summary>By strength 1 to 4: strokes that played a found shot, and how many of those dropped the ball aimed at.</summary>
+    public readonly int[] Planned = new int[5];
+    public readonly int[] Made = new int[5];
     public float SimSeconds;
     public float LongestShotToRest;
     public int Exceptions;
@@ -32,8 +37,8 @@ public sealed class SoakMatchResult
         string mode = Mode == GameMode.EightMode ? "eight" : "nine";
         string winner = Winner == 0 ? "none" : string.Format(c, "P{0}(s{1})", Winner, StrengthOf(Winner));
         string line = string.Format(c,
-            "{0,4} {1,-5} room {2}  P1 s{3} vs P2 s{4} (computer P{5})  winner {6,-7} shots {7,3}  fouls {8,2}  pots {9,2}/{10,-2}  sim {11,7:0.0} s  rest max {12,4:0.0} s",
-            Index, mode, Room, Strength1, Strength2, ComputerSide, winner, Shots, Fouls, Pots1, Pots2, SimSeconds, LongestShotToRest);
+            "{0,4} {1,-5} room {2}  P1 s{3} vs P2 s{4} (computer P{5})  winner {6,-7} shots {7,3} ({13}/{14})  fouls {8,2}  pots {9,2}/{10,-2}  sim {11,7:0.0} s  rest max {12,4:0.0} s",
+            Index, mode, Room, Strength1, Strength2, ComputerSide, winner, Shots, Fouls, Pots1, Pots2, SimSeconds, LongestShotToRest, Shots1, Shots2);
         if (Exceptions > 0) line += string.Format(c, "  exceptions {0}", Exceptions);
         if (Unfinished is not null) line += "  UNFINISHED: " + Unfinished;
         return line;

@@ -22,6 +22,8 @@ public sealed class SoakPanel : Behaviour
     public float LastActivity;
 
     float _shotAt;
+    Ball? _aimedAt;
+    int _aimedStrength;
     int _shooter;
     bool _rolling;
     readonly bool[] _counted = new bool[GameController.MaxBalls];
@@ -31,7 +33,7 @@ public sealed class SoakPanel : Behaviour
     protected override void OnEnable()
     {
         LastActivity = Time.Since;
-        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.DropCueAI, this, (_, power) => OnDropCue((float)power!));
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.DropCueAI, this, (sender, power) => OnDropCue(sender as Player, (float)power!));
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ShotBall, this, (_, _) => OnShot());
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Goal, this, (_, _) => OnGoal());
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.FreeBall, this, (_, _) => Result.Fouls++);
@@ -40,9 +42,13 @@ public sealed class SoakPanel : Behaviour
 
     protected override void OnDisable() => EventManager<GameSceneEvent>.RemoveListener(this);
 
-    void OnDropCue(float power)
+    void OnDropCue(Player? player, float power)
     {
         LastActivity = Time.Since;
+        // The shot the computer played, if it played a found one: its ball is checked when the balls stop.
+        _aimedAt = player?.PickedShot?.targetBall.GetComponent<Ball>();
+        _aimedStrength = player?.Strength ?? 0;
+        if (_aimedAt is not null) Result.Planned[_aimedStrength]++;
         StartTask(Stroke(power));
     }
 
@@ -67,6 +73,8 @@ public sealed class SoakPanel : Behaviour
         Result.Shots++;
         _shotAt = Time.Since;
         _shooter = Gc?.currentPlayerNum ?? 1;
+        if (_shooter == 1) Result.Shots1++;
+        else Result.Shots2++;
         _rolling = true;
     }
 
@@ -96,6 +104,8 @@ public sealed class SoakPanel : Behaviour
         // The stop test disarms once every ball is still; that is the shot's end.
         if (gc.isHitBall || Time.Since - _shotAt < 0.6f) return;
         _rolling = false;
+        if (_aimedAt is not null && _aimedAt.fallBallFlag) Result.Made[_aimedStrength]++;
+        _aimedAt = null;
         Result.LongestShotToRest = MathF.Max(Result.LongestShotToRest, Time.Since - _shotAt);
     }
 }

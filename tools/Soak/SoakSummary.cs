@@ -67,6 +67,17 @@ public static class SoakSummary
             if (r.Unfinished is not null) unfinished++;
             longest = MathF.Max(longest, r.LongestShotToRest);
         }
+        s.AppendLine("  found shots that dropped their ball, by strength");
+        for (int level = 1; level <= 4; level++)
+        {
+            int planned = 0, made = 0;
+            foreach (var r in results)
+            {
+                planned += r.Planned[level];
+                made += r.Made[level];
+            }
+            if (planned > 0) s.AppendLine(string.Format(c, "    strength {0}: {1} of {2} ({3:0%})", level, made, planned, made / (double)planned));
+        }
         s.AppendLine(string.Format(c, "  mean shots per match {0:0.0}", all == 0 ? 0 : totalShots / (double)all));
         s.AppendLine(string.Format(c, "  longest shot-to-rest {0:0.00} s (simulated)", longest));
         s.AppendLine(string.Format(c, "  exceptions {0}, unfinished matches {1}", exceptions, unfinished));
