@@ -311,9 +311,22 @@ public sealed partial class GameController
         if (Runtime.Current.Assets.Load<Sprite>(path) is { } sprite) tableSpRenderer.Sprite = sprite;
     }
 
-    /// <summary>Makes the cue ball at a start point, as ball 0, and stands the cue on it.</summary>
+    /// <summary>
+    /// Makes the cue ball at a start point, as ball 0, and stands the cue on it. A run started again on the same
+    /// table (a fresh paid challenge run) takes the cue ball it already has instead of adding a second one.
+    /// </summary>
     void MakeWhiteBall(Vector3 at)
     {
+        if (balls.Count > 0 && balls[0].IsAlive)
+        {
+            var white = balls[0];
+            white.fallBallFlag = false;
+            white.SceneObject.SetActive(true);
+            white.PlaceAt(at);
+            white.ShowShadow(1f);
+            cue.Transform.Position = white.Transform.Position;
+            return;
+        }
         var o = Objects.Instantiate(whiteBallTemplate, SceneObject.Parent);
         o.Transform.Position = at;
         o.Transform.Rotation = Quaternion.Identity;

@@ -34,7 +34,6 @@ public static class TableArt
     public const string Light = "Textures/Table/light";
     public const string PocketBan = "Textures/Table/pocketBan";
     public const string PocketScore = "Textures/Table/pocketScore";
-    public const string Cue = "Textures/Table/cue";
     public const string Area = "Textures/Table/area";
     public const string Marker = "Textures/Table/targetPoint";
     public const string Tray = "Textures/Table/tray";
@@ -100,7 +99,6 @@ public static class TableArt
         Add(assets, Light, () => new Sprite(Light, 64, 64, () => TablePainter.Glow(64)));
         Add(assets, PocketBan, () => new Sprite(PocketBan, 128, 128, () => TablePainter.Forbidden(128, new Vector3(0.95f, 0.2f, 0.15f))));
         Add(assets, PocketScore, () => new Sprite(PocketScore, 128, 128, () => TablePainter.Ring(128, 0.14f, new Vector3(1f, 0.8f, 0.1f))));
-        Add(assets, Cue, () => new Sprite(Cue, 512, 16, () => TablePainter.Cue(512, 16)));
         Add(assets, Area, () => new Sprite(Area, 8, 8, () => TablePainter.Panel(8, 8, Vector3.One, 0.18f)));
         Add(assets, Marker, () => new Sprite(Marker, 128, 128, () => TablePainter.Disc(128, Vector3.One, 0.55f)));
         Add(assets, Tray, () => new Sprite(Tray, 8, 8, () => TablePainter.Panel(8, 8, new Vector3(0.12f, 0.08f, 0.06f), 1f)));

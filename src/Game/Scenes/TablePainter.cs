@@ -1,5 +1,6 @@
 using System.Numerics;
 using Breakshot.Engine.View;
+using Breakshot.Engine.View.Paint;
 
 namespace Breakshot.Scenes;
 
@@ -143,54 +144,37 @@ public static class TablePainter
     }
 
     /// <summary>A soft round shadow.</summary>
-    public static PixelImage Shadow(int size) => Radial(size, r => (Vector3.Zero, 0.55f * (1f - Smooth(0.3f, 1f, r))));
+    public static PixelImage Shadow(int size) => Round(size, Fill.Radial(new Color(0f, 0f, 0f, 0.55f), Color.Clear));
 
     /// <summary>A round light: bright in the middle, fading out.</summary>
-    public static PixelImage Glow(int size) => Radial(size, r => (Vector3.One, 1f - Smooth(0.2f, 1f, r)));
+    public static PixelImage Glow(int size) => Round(size, Fill.Radial(Color.White, Color.White.WithAlpha(0f)));
 
-    /// <summary>A disc with a soft edge, for markers and areas.</summary>
-    public static PixelImage Disc(int size, Vector3 colour, float alpha) => Radial(size, r => (colour, alpha * (1f - Smooth(0.9f, 1f, r))));
+    /// <summary>A disc, for markers.</summary>
+    public static PixelImage Disc(int size, Vector3 colour, float alpha) => PaintKit.Circle(size, Paint(colour, alpha));
 
-    /// <summary>A ring filling the picture.</summary>
-    public static PixelImage Ring(int size, float thickness, Vector3 colour)
-    {
-        float px = 2f / size;
-        return Radial(size, r => (colour, Edge(thickness * 0.5f - MathF.Abs(r - (1f - thickness * 0.5f - px)), px)));
-    }
+    /// <summary>A ring filling the picture; the thickness is a fraction of the radius.</summary>
+    public static PixelImage Ring(int size, float thickness, Vector3 colour) => PaintKit.Ring(size, thickness * size * 0.5f, Paint(colour, 1f));
 
-    /// <summary>A ring with a cross: the forbidden sign.</summary>
+    /// <summary>A ring with a bar across: the forbidden sign.</summary>
     public static PixelImage Forbidden(int size, Vector3 colour)
     {
         var img = Ring(size, 0.16f, colour);
-        float px = 2f / size;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Sqrt(u * u + v * v);
-                if (r > 0.9f) continue;
-                float bar = 0.08f - MathF.Abs(u - v) / MathF.Sqrt(2f);
-                if (bar > 0f) Put(img, x, y, colour, Edge(bar, px));
-            }
-        }
+        float c = size * 0.5f, d = size * 0.3f;
+        new Painter(img).Line(new Vector2(c - d, c - d), new Vector2(c + d, c + d), size * 0.08f, Paint(colour, 1f));
         return img;
     }
 
-    /// <summary>A hand pointing down, drawn as a palm and four fingers.</summary>
+    /// <summary>A hand pointing down: a palm and four fingers.</summary>
     public static PixelImage Hand(int size)
     {
         var img = new PixelImage(size, size);
-        for (int y = 0; y < size; y++)
+        var p = new Painter(img);
+        var skin = Paint(new Vector3(1f, 0.9f, 0.78f), 1f);
+        p.FillCircle(size * 0.5f, size * 0.62f, size * 0.26f, skin);
+        for (int i = 0; i < 4; i++)
         {
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
-                bool palm = (u - 0.5f) * (u - 0.5f) / 0.09f + (v - 0.62f) * (v - 0.62f) / 0.06f < 1f;
-                float f = (u - 0.25f) / 0.125f;
-                bool finger = v > 0.15f && v < 0.55f && f >= 0f && f < 4f && MathF.Abs(f - MathF.Floor(f) - 0.5f) < 0.35f;
-                if (palm || finger) Put(img, x, y, new Vector3(1f, 0.9f, 0.78f), 1f);
-            }
+            float x = size * (0.31f + 0.125f * i);
+            p.Line(new Vector2(x, size * 0.18f), new Vector2(x, size * 0.55f), size * 0.09f, skin);
         }
         return img;
     }
@@ -208,50 +192,22 @@ public static class TablePainter
         return img;
     }
 
-    /// <summary>A cue seen from above, butt on the left and tip on the right.</summary>
-    public static PixelImage Cue(int width, int height)
-    {
-        var img = new PixelImage(width, height);
-        for (int x = 0; x < width; x++)
-        {
-            float t = (x + 0.5f) / width;
-            float half = 0.5f - 0.28f * t;
-            var c = t > 0.985f ? new Vector3(0.2f, 0.35f, 0.7f)
-                : t > 0.95f ? Ivory
-                : t < 0.35f ? new Vector3(0.25f, 0.1f, 0.05f)
-                : new Vector3(0.8f, 0.62f, 0.38f);
-            for (int y = 0; y < height; y++)
-            {
-                float v = MathF.Abs((y + 0.5f) / height - 0.5f);
-                if (v < half) Put(img, x, y, c * (1.05f - v), 1f);
-            }
-        }
-        return img;
-    }
-
     /// <summary>A solid rectangle, for the tray and the ball-in-hand areas.</summary>
     public static PixelImage Panel(int width, int height, Vector3 colour, float alpha)
     {
         var img = new PixelImage(width, height);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++) Put(img, x, y, colour, alpha);
+        new Painter(img).Clear(Paint(colour, alpha));
         return img;
     }
 
-    static PixelImage Radial(int size, Func<float, (Vector3 colour, float alpha)> at)
+    static PixelImage Round(int size, Fill fill)
     {
         var img = new PixelImage(size, size);
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size * 0.5f)) / (size * 0.5f);
-                var (c, a) = at(r);
-                Put(img, x, y, c, a);
-            }
-        }
+        new Painter(img).FillCircle(size * 0.5f, size * 0.5f, size * 0.5f, fill);
         return img;
     }
+
+    static Color Paint(Vector3 c, float alpha) => new(c.X, c.Y, c.Z, alpha);
 
     static float Edge(float inside, float pixel) => Math.Clamp(inside / pixel + 0.5f, 0f, 1f);
 

@@ -80,25 +80,16 @@ public class BallContactTests
     }
 
     [Theory]
-    [InlineData(false, 10)]
-    [InlineData(true, 9)]
-    public void The_8_first_before_the_groups_are_allotted_is_a_foul(bool computer, int tip)
+    [InlineData(GameMode.EightMode, false, 8, 10)]
+    [InlineData(GameMode.EightMode, true, 8, 9)]
+    [InlineData(GameMode.NightMode, false, 4, 4)]
+    [InlineData(GameMode.NightMode, true, 4, 5)]
+    public void Before_the_groups_or_off_the_lowest_ball_a_wrong_first_contact_is_a_foul(GameMode mode, bool computer, int ball, int tip)
     {
-        using var h = MatchHarness.Start(GameMode.EightMode);
+        using var h = MatchHarness.Start(mode);
         h.Gc.isEnemyRound = computer;
-        ShootAt(h, 8);
+        ShootAt(h, ball);
         Assert.True(h.Gc.isFouled);
-        Assert.Equal(new[] { tip }, h.Tips());
-    }
-
-    [Theory]
-    [InlineData(false, 4)]
-    [InlineData(true, 5)]
-    public void Nine_ball_hit_off_the_lowest_ball_is_a_foul(bool computer, int tip)
-    {
-        using var h = MatchHarness.Start(GameMode.NightMode);
-        h.Gc.isEnemyRound = computer;
-        ShootAt(h, 4);
         Assert.Equal(new[] { tip }, h.Tips());
     }
 

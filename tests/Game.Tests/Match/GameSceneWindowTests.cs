@@ -105,6 +105,21 @@ public class GameSceneWindowTests
     }
 
     [WindowFact]
+    public void A_nine_ball_table_keeps_its_pockets_where_the_balls_fall_although_its_root_moves()
+    {
+        Shoot("game-nineball.png", GameMode.NightMode, null, (picture, gc) =>
+        {
+            foreach (int potId in new[] { 1, 3, 5 })
+            {
+                var pocket = Pixel(picture, gc, TableGeometry.Pockets[potId]);
+                Assert.True(pocket.R < 40 && pocket.G < 40 && pocket.B < 40, $"pocket {potId} should be dark, got {pocket}");
+            }
+            var nine = Pixel(picture, gc, gc.balls[9].Transform.Position + new Vector3(0.13f, 0f, 0f));
+            Assert.True(nine.R > 150 && nine.G > 120 && nine.B < 90, $"the 9 should be yellow, got {nine}");
+        });
+    }
+
+    [WindowFact]
     public void A_level_layout_draws_on_its_own_table_with_its_marker()
     {
         Shoot("game-level25.png", GameMode.LevelMode, null, (picture, gc) =>

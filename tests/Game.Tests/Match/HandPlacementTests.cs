@@ -9,8 +9,6 @@ namespace Breakshot.Game.Tests.Match;
 [Collection(GameCollection.Name)]
 public class HandPlacementTests
 {
-    static void AssertAt(Vector3 expected, Vector3 actual, string what) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
 
     static Vector2 Screen(MatchHarness h, float x, float z)
     {
@@ -30,22 +28,22 @@ public class HandPlacementTests
         white.OnTouchDown(Screen(h, -1f, 0f));
         Assert.True(white.isMoveBall);
         Assert.False(h.Gc.isShowAimLine);
-        AssertAt(new Vector3(-2.2f, 1f, 0.5f), white.Transform.Position, "picked up");
+        MatchHarness.AssertAt(new Vector3(-2.2f, 1f, 0.5f), white.Transform.Position, "picked up");
         Assert.Equal(new[] { GameSceneEvent.ShowGameMask, GameSceneEvent.MoveBall }, h.Posts.Select(p => p.Event));
 
         // The spot is tested where the pointer says, then held behind the line.
         white.OnMoveBall(Screen(h, -1f, -0.5f));
         Assert.True(white.canDrop);
-        AssertAt(new Vector3(-2.36f, 1f, 0f), white.Transform.Position, "dragged");
+        MatchHarness.AssertAt(new Vector3(-2.36f, 1f, 0f), white.Transform.Position, "dragged");
         h.Step(20);
         Assert.True(h.Gc.startAreaObject.GetComponent<SpriteRenderer>()!.Color.W > 0.9f);
 
         white.OnTouchUp();
-        AssertAt(new Vector3(-2.36f, 0f, 0f), white.Transform.Position, "put down");
+        MatchHarness.AssertAt(new Vector3(-2.36f, 0f, 0f), white.Transform.Position, "put down");
         Assert.False(white.isMoveBall);
         Assert.True(h.Gc.isShowAimLine);
         Assert.True(white.ballRb.UseGravity);
-        AssertAt(white.Transform.Position, h.Gc.cue.Transform.Position, "cue");
+        MatchHarness.AssertAt(white.Transform.Position, h.Gc.cue.Transform.Position, "cue");
         Assert.Equal(true, h.Posts.Last(p => p.Event == GameSceneEvent.MoveBall).Payload);
         Assert.Equal(GameSceneEvent.CueTransRefresh, h.Posts[^1].Event);
     }
@@ -57,7 +55,7 @@ public class HandPlacementTests
         h.Arrange((3, new Vector3(-3f, 0f, 1f)));
         var white = h.Ball(0);
         white.OnTouchDown(Screen(h, -3.8f, 0f));
-        AssertAt(new Vector3(-3.3f, 1f, 0.5f), white.Transform.Position, "picked up");
+        MatchHarness.AssertAt(new Vector3(-3.3f, 1f, 0.5f), white.Transform.Position, "picked up");
 
         white.OnMoveBall(Screen(h, -3.5f, 0.5f));
         Assert.False(white.canDrop);
@@ -65,7 +63,7 @@ public class HandPlacementTests
         Assert.True(Alpha(white, "moveBall/ban") > 0.9f);
 
         white.OnTouchUp();
-        AssertAt(new Vector3(-3.3f, 0f, 0.5f), white.Transform.Position, "put back");
+        MatchHarness.AssertAt(new Vector3(-3.3f, 0f, 0.5f), white.Transform.Position, "put back");
     }
 
     [Fact]
@@ -77,7 +75,7 @@ public class HandPlacementTests
         white.OnTouchDown(down);
         var before = white.Transform.Position;
         white.OnMoveBall(down + new Vector2(0.3f, 0.3f));
-        AssertAt(before, white.Transform.Position, "after a tiny drag");
+        MatchHarness.AssertAt(before, white.Transform.Position, "after a tiny drag");
     }
 
     [Fact]
@@ -128,7 +126,7 @@ public class HandPlacementTests
         Assert.True(done);
         Assert.False(white.freeBallFlag);
         Assert.True(h.Gc.cue.ActiveSelf && h.Gc.isShowAimLine);
-        AssertAt(new Vector3(1f, 0f, 2.1f), downAt, "put down");
+        MatchHarness.AssertAt(new Vector3(1f, 0f, 2.1f), downAt, "put down");
         Assert.Equal(new object?[] { false, true }, h.Posts.Where(p => p.Event == GameSceneEvent.MoveBall).Select(p => p.Payload));
     }
 }

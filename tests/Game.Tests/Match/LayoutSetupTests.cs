@@ -13,8 +13,6 @@ public class LayoutSetupTests
     static readonly GameSceneEvent[] TableReady =
         { GameSceneEvent.ShowTargetBall, GameSceneEvent.NewTurn, GameSceneEvent.ResetRedPoint, GameSceneEvent.InitGame };
 
-    static void AssertAt(Vector3 expected, Vector3 actual, string what) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
 
     [Fact]
     public void Level_1_loads_with_its_cue_count_thresholds_table_and_balls()
@@ -23,13 +21,13 @@ public class LayoutSetupTests
 
         Assert.Equal(8, h.Gc.comboChance);
         Assert.Equal(new[] { 450, 750, 1050 }, h.Gm.level_scorelist);
-        AssertAt(new Vector3(-3.18f * 0.91f, 0f, 0.14f * 0.91f), h.Ball(0).Transform.Position, "cue ball");
+        MatchHarness.AssertAt(new Vector3(-3.18f * 0.91f, 0f, 0.14f * 0.91f), h.Ball(0).Transform.Position, "cue ball");
         var layout = new[] { new Vector3(3.16f, 0f, 0.69f), new Vector3(0.17f, 0f, 0.96f), new Vector3(3.8f, 0f, 1.73f) };
         Assert.Equal(4, h.Gc.balls.Count);
         for (int i = 1; i <= 3; i++)
         {
-            AssertAt(layout[i - 1] * 0.91f, h.Ball(i).Transform.Position, "ball " + i);
-            AssertAt(layout[i - 1] * 0.91f, h.Gc.temporaryBallPos[i], "saved spot " + i);
+            MatchHarness.AssertAt(layout[i - 1] * 0.91f, h.Ball(i).Transform.Position, "ball " + i);
+            MatchHarness.AssertAt(layout[i - 1] * 0.91f, h.Gc.temporaryBallPos[i], "saved spot " + i);
             // Layout balls take the pictures two along from the racks'.
             Assert.Equal("Textures/Balls/ball_" + (i + 1), h.Ball(i).GetComponent<Breakshot.Engine.View.MeshRenderer>()!.Texture!.Name);
         }
@@ -52,7 +50,7 @@ public class LayoutSetupTests
         Assert.Equal(1, h.Gm.targetPointBall);
         Assert.Equal(3, h.Record.CurTable);
         Assert.True(h.Gc.targetPoint.ActiveSelf);
-        AssertAt(new Vector3(0.41f * 0.91f, -0.203f, -0.29f * 0.91f), h.Gc.targetPoint.Transform.Position, "marker");
+        MatchHarness.AssertAt(new Vector3(0.41f * 0.91f, -0.203f, -0.29f * 0.91f), h.Gc.targetPoint.Transform.Position, "marker");
     }
 
     [Fact]
@@ -90,9 +88,9 @@ public class LayoutSetupTests
         Assert.Equal(1, h.Gc.comboChance);
 
         var first = ShippedLayout(h.Gm.MiniGameLevels![0]);
-        AssertAt(new Vector3(first.target.X, -0.203f, first.target.Z), h.Gc.MiniGame_Level_targetPoint.Transform.Position, "marker");
+        MatchHarness.AssertAt(new Vector3(first.target.X, -0.203f, first.target.Z), h.Gc.MiniGame_Level_targetPoint.Transform.Position, "marker");
         h.Gc.IniMiniGame_LevelGame();
-        AssertAt(first.white, h.Ball(0).Transform.Position, "cue ball");
+        MatchHarness.AssertAt(first.white, h.Ball(0).Transform.Position, "cue ball");
         Assert.Equal(first.balls.Length + 1, h.Gc.balls.Count);
 
         SaveData.miniGmae_ChangellenLevel_CurLevel = 2;
@@ -100,10 +98,21 @@ public class LayoutSetupTests
         h.Gc.MiniGame_ChangellenLevelInitTable();
         var second = ShippedLayout(h.Gm.MiniGameLevels![1]);
         Assert.Same(white, h.Ball(0));
-        AssertAt(second.white, white.Transform.Position, "cue ball, second level");
-        AssertAt(new Vector3(second.target.X, -0.203f, second.target.Z), h.Gc.MiniGame_Level_targetPoint.Transform.Position, "marker, second level");
+        MatchHarness.AssertAt(second.white, white.Transform.Position, "cue ball, second level");
+        MatchHarness.AssertAt(new Vector3(second.target.X, -0.203f, second.target.Z), h.Gc.MiniGame_Level_targetPoint.Transform.Position, "marker, second level");
         int shown = h.Gc.balls.Count(b => !b.isWhiteBall && b.SceneObject.ActiveSelf);
         Assert.Equal(second.balls.Length, shown);
+    }
+
+    [Fact]
+    public void A_challenge_run_started_again_keeps_one_cue_ball()
+    {
+        using var h = MatchHarness.Start(GameMode.MiniGame_ChallengeLevel_Mode, 4, m => m.Gm.MiniGame_Level_InitData());
+        h.Gc.IniMiniGame_LevelGame();
+        var white = h.Ball(0);
+        h.Gc.IniMiniGame_LevelGame();
+        Assert.Same(white, h.Ball(0));
+        Assert.Single(h.Gc.SceneObject.Parent!.Children, c => c.Tag == "WhiteBall");
     }
 
     static (Vector3 white, Vector3[] balls, Vector3 target) ShippedLayout(int n)
@@ -151,7 +160,7 @@ public class LayoutSetupTests
         for (int i = 1; i <= rows.Count; i++)
         {
             var p = rows[i - 1].realPos / 100f;
-            AssertAt(new Vector3(p.X, 0f, p.Y), h.Ball(i).Transform.Position, $"stage {stage} ball {i}");
+            MatchHarness.AssertAt(new Vector3(p.X, 0f, p.Y), h.Ball(i).Transform.Position, $"stage {stage} ball {i}");
             Assert.True(h.Ball(i).SceneObject.ActiveSelf);
         }
         int banned = Enumerable.Range(0, 6).Count(i => h.Pocket(i).isBanArea);
@@ -236,8 +245,8 @@ public class LayoutSetupTests
         h.Gm.BallsPos = new List<Vector3> { new(x, 0f, 1f), new(x, 0f, 1f) };
         h.Gc.setLevelStageBallPos();
 
-        AssertAt(new Vector3(x, 0f, 1f), h.Ball(1).Transform.Position, "first ball");
-        AssertAt(new Vector3(expectedX, 0f, 1f), h.Ball(2).Transform.Position, "second ball");
+        MatchHarness.AssertAt(new Vector3(x, 0f, 1f), h.Ball(1).Transform.Position, "first ball");
+        MatchHarness.AssertAt(new Vector3(expectedX, 0f, 1f), h.Ball(2).Transform.Position, "second ball");
         Assert.False(h.Ball(3).SceneObject.ActiveSelf);
     }
 
@@ -256,10 +265,10 @@ public class LayoutSetupTests
         using var h = MatchHarness.Start(GameMode.LevelMode);
         h.Gm.BallsPos = Enumerable.Range(0, 15).Select(i => new Vector3(-3.99f + 0.57f * i, 0f, -1.5f)).ToList();
         h.Gc.setLevelStageBallPos();
-        for (int i = 1; i <= 15; i++) AssertAt(h.Gm.BallsPos[i - 1], h.Ball(i).Transform.Position, "ball " + i);
+        for (int i = 1; i <= 15; i++) MatchHarness.AssertAt(h.Gm.BallsPos[i - 1], h.Ball(i).Transform.Position, "ball " + i);
 
         var spot = h.Gc.NudgeClear(new Vector3(0.3f, 0f, -1.4f), 0.18f);
-        AssertAt(new Vector3(0.3f, 0f, -1.4f), spot, "spot on a full line");
+        MatchHarness.AssertAt(new Vector3(0.3f, 0f, -1.4f), spot, "spot on a full line");
     }
 
     [Fact]

@@ -133,6 +133,34 @@ public sealed class MatchHarness : IDisposable
         b.ballRb.Velocity = velocity;
     }
 
+    /// <summary>A velocity along the table plane from one point toward another.</summary>
+    public static Vector3 Toward(Vector3 from, Vector3 to, float speed) =>
+        Vector3.Normalize(new Vector3(to.X - from.X, 0f, to.Z - from.Z)) * speed;
+
+    public static void AssertAt(Vector3 expected, Vector3 actual, string what) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
+
+    /// <summary>
+    /// Rolls a ball from near a pocket straight into it and waits for the drop. <paramref name="alone"/> first
+    /// clears the table of the other object balls.
+    /// </summary>
+    public void PotInto(int ball, int potId, bool alone = false)
+    {
+        var pocket = TableGeometry.Pockets[potId];
+        var start = new Vector3(pocket.X * 0.8f, 0f, pocket.Z * 0.6f);
+        if (alone)
+        {
+            Arrange((ball, start));
+        }
+        else
+        {
+            Ball(ball).SceneObject.SetActive(true);
+            Ball(ball).PlaceAt(start);
+        }
+        Roll(ball, Toward(start, pocket, 2.5f));
+        Assert.True(RunUntil(() => Ball(ball).fallBallFlag, 5f), $"ball {ball} did not drop into pocket {potId}");
+    }
+
     /// <summary>Steps until the condition holds, at most the given simulated seconds.</summary>
     public bool RunUntil(Func<bool> condition, float seconds = 10f)
     {

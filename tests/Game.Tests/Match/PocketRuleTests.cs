@@ -11,7 +11,6 @@ namespace Breakshot.Game.Tests.Match;
 [Collection(GameCollection.Name)]
 public class PocketRuleTests
 {
-    static Vector3 Toward(Vector3 from, Vector3 to, float speed) => Vector3.Normalize(new Vector3(to.X - from.X, 0f, to.Z - from.Z)) * speed;
 
     /// <summary>An allotted eight-ball table in a room; the player has the solids, the shooter's group is as given.</summary>
     static MatchHarness Room(int room, bool computer, bool shooterOnEight)
@@ -37,14 +36,12 @@ public class PocketRuleTests
         h.Pocket(potId).showTargetPotAnim();
     }
 
-    static void Pot(MatchHarness h, int ball, int potId)
+
+    /// <summary>Pots a ball with the table otherwise cleared, recording only what the pot posts.</summary>
+    static void PotAlone(MatchHarness h, int ball, int potId)
     {
-        var pocket = TableGeometry.Pockets[potId];
-        var start = new Vector3(pocket.X * 0.8f, 0f, pocket.Z * 0.6f);
-        h.Arrange((ball, start));
         h.Posts.Clear();
-        h.Roll(ball, Toward(start, pocket, 2.5f));
-        Assert.True(h.RunUntil(() => h.Ball(ball).fallBallFlag, 5f), $"ball {ball} did not drop into pocket {potId}");
+        h.PotInto(ball, potId, alone: true);
     }
 
     [Fact]
@@ -55,7 +52,7 @@ public class PocketRuleTests
         Call(h, 4);
         Assert.True(h.Pocket(4).SceneObject.Find("light")!.ActiveSelf);
 
-        Pot(h, 8, 1);
+        PotAlone(h, 8, 1);
 
         Assert.True(h.Gc.isFouled);
         Assert.Equal(new[] { 24 }, h.Tips());
@@ -68,7 +65,7 @@ public class PocketRuleTests
     {
         using var h = Room(2, computer: false, shooterOnEight: true);
         Call(h, 4);
-        Pot(h, 8, 4);
+        PotAlone(h, 8, 4);
         Assert.False(h.Gc.isFouled);
         Assert.Empty(h.Tips());
         Assert.True(h.Ball(8).isFallTargetPot);
@@ -223,7 +220,7 @@ public class PocketRuleTests
     {
         using var h = MatchHarness.Start(GameMode.ComboMode);
         h.Pocket(2).isBanArea = true;
-        Pot(h, 1, 2);
+        PotAlone(h, 1, 2);
         Assert.True(h.Gc.comboReset);
         Assert.Contains(17, h.Tips());
         Assert.Equal(0, h.Count(GameSceneEvent.ChangeEnergy));
@@ -236,13 +233,13 @@ public class PocketRuleTests
         var score = h.Pocket(5);
         score.isScoreArea = true;
         score.SceneObject.Find("score")!.SetActive(true);
-        Pot(h, 1, 5);
+        PotAlone(h, 1, 5);
         Assert.Equal(5, h.Gc.comboScore_curTurn);
         Assert.False(score.isScoreArea);
         Assert.False(score.SceneObject.Find("score")!.ActiveSelf);
         Assert.Equal(1, h.Count(GameSceneEvent.ChangeEnergy));
 
-        Pot(h, 2, 5);
+        PotAlone(h, 2, 5);
         Assert.Equal(7, h.Gc.comboScore_curTurn);
         Assert.False(h.Gc.comboReset);
     }
@@ -256,8 +253,8 @@ public class PocketRuleTests
         var a = new Vector3(3.2f, 0f, 1.4f);
         var b = new Vector3(-3.2f, 0f, -1.4f);
         h.Arrange((1, a), (2, b));
-        h.Roll(1, Toward(a, TableGeometry.Pockets[2], 2.5f));
-        h.Roll(2, Toward(b, TableGeometry.Pockets[3], 2.5f));
+        h.Roll(1, MatchHarness.Toward(a, TableGeometry.Pockets[2], 2.5f));
+        h.Roll(2, MatchHarness.Toward(b, TableGeometry.Pockets[3], 2.5f));
         Assert.True(h.RunUntil(() => h.Ball(1).fallBallFlag && h.Ball(2).fallBallFlag, 5f));
         Assert.Equal((4, 2, 2), (h.Gc.comboScore_curTurn, h.Gc.combo, h.Gc.moveBallEnergy));
         Assert.Equal(2, h.Gc.totalCombo);
@@ -281,7 +278,7 @@ public class PocketRuleTests
         ball.isCollideBall = kissed;
         ball.collideBallNum = otherBall;
         h.Posts.Clear();
-        h.Roll(3, Toward(start, pocket, 2.5f));
+        h.Roll(3, MatchHarness.Toward(start, pocket, 2.5f));
         Assert.True(h.RunUntil(() => ball.fallBallFlag, 5f));
 
         var tips = h.Posts.Where(p => p.Event == GameSceneEvent.ShowGoalTips).Select(p => (EventData_GameTipSp)p.Payload!).ToList();
@@ -301,7 +298,7 @@ public class PocketRuleTests
         ball.isCollideBall = true;
         ball.collideBallNum = 2;
         h.Posts.Clear();
-        h.Roll(3, Toward(start, pocket, 2.5f));
+        h.Roll(3, MatchHarness.Toward(start, pocket, 2.5f));
         Assert.True(h.RunUntil(() => ball.fallBallFlag, 5f));
         var tips = h.Posts.Where(p => p.Event == GameSceneEvent.ShowGoalTips).Select(p => ((EventData_GameTipSp)p.Payload!).tipId);
         Assert.Equal(new[] { 3 }, tips);
@@ -314,7 +311,7 @@ public class PocketRuleTests
         h.Gc.firstHitBallNum = 3;
         h.Ball(3).isCollideBall = true;
         h.Ball(3).collideBallNum = 5;
-        Pot(h, 3, 2);
+        PotAlone(h, 3, 2);
         Assert.Equal(0, h.Count(GameSceneEvent.ShowGoalTips));
     }
 }

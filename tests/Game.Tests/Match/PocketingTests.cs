@@ -11,12 +11,6 @@ public class PocketingTests
 {
     const float R = 0.18f;
 
-    static Vector3 Toward(Vector3 from, Vector3 to, float speed)
-    {
-        var d = to - from;
-        d.Y = 0f;
-        return Vector3.Normalize(d) * speed;
-    }
 
     [Theory]
     [InlineData(0)]
@@ -32,7 +26,7 @@ public class PocketingTests
         var start = new Vector3(pocket.X * 0.6f, 0f, pocket.Z * 0.5f);
         h.Arrange((3, start));
         h.Posts.Clear();
-        h.Roll(3, Toward(start, pocket, 2.5f));
+        h.Roll(3, MatchHarness.Toward(start, pocket, 2.5f));
         var ball = h.Ball(3);
 
         float lowest = 0f;
@@ -73,7 +67,7 @@ public class PocketingTests
         var pocket = TableGeometry.Pockets[4];
         var start = new Vector3(0.05f, 0f, -1.7f);
         h.Arrange((6, start));
-        h.Roll(6, Toward(start, pocket, 1.4f));
+        h.Roll(6, MatchHarness.Toward(start, pocket, 1.4f));
         var ball = h.Ball(6);
         float fastest = 0f;
         Assert.True(h.RunUntil(() =>
@@ -93,8 +87,8 @@ public class PocketingTests
         var a = new Vector3(3.2f, 0f, -1.4f);
         var b = new Vector3(-3.2f, 0f, -1.4f);
         h.Arrange((9, a), (10, b));
-        h.Roll(9, Toward(a, corner, 2.5f));
-        h.Roll(10, Toward(b, TableGeometry.Pockets[3], 2.5f));
+        h.Roll(9, MatchHarness.Toward(a, corner, 2.5f));
+        h.Roll(10, MatchHarness.Toward(b, TableGeometry.Pockets[3], 2.5f));
         Assert.True(h.RunUntil(() => h.Ball(9).fallBallFlag && h.Ball(10).fallBallFlag, 6f));
         h.RunSeconds(4f);
 

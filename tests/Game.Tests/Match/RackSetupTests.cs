@@ -11,8 +11,6 @@ public class RackSetupTests
     const float R = 0.18f;
     const float Sqrt3 = 1.7320508f;
 
-    static void AssertAt(Vector3 expected, Vector3 actual, string what) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
 
     [Theory]
     [InlineData(1)]
@@ -23,8 +21,8 @@ public class RackSetupTests
         using var h = MatchHarness.Start(GameMode.EightMode, seed);
 
         Assert.Equal(16, h.Gc.balls.Count);
-        AssertAt(new Vector3(-2.36f, 0f, 0f), h.Ball(0).Transform.Position, "cue ball");
-        AssertAt(new Vector3(2 * Sqrt3 * R + 1.7f, 0f, 0f), h.Ball(8).Transform.Position, "the 8");
+        MatchHarness.AssertAt(new Vector3(-2.36f, 0f, 0f), h.Ball(0).Transform.Position, "cue ball");
+        MatchHarness.AssertAt(new Vector3(2 * Sqrt3 * R + 1.7f, 0f, 0f), h.Ball(8).Transform.Position, "the 8");
         var expected = h.Gc.BallsInitPos.Select(s => new Vector3(R * s.X + 1.7f, 0f, R * s.Z)).ToList();
         var taken = new HashSet<int>();
         for (int n = 1; n <= 15; n++)
@@ -83,11 +81,11 @@ public class RackSetupTests
         using var h = MatchHarness.Start(GameMode.NightMode, seed, m => m.Gm.mapType = 3);
 
         Assert.Equal(10, h.Gc.balls.Count);
-        AssertAt(new Vector3(-2.36f, 0f, 0.07f), h.Ball(0).Transform.Position, "cue ball");
-        AssertAt(new Vector3(0.7f, 0f, 0.07f), h.Ball(1).Transform.Position, "the 1");
-        AssertAt(new Vector3(2 * Sqrt3 * R + 0.7f, 0f, 0.07f), h.Ball(9).Transform.Position, "the 9");
-        AssertAt(new Vector3(4 * Sqrt3 * R + 0.7f, 0f, 0.07f), h.Ball(5).Transform.Position, "the 5");
-        AssertAt(new Vector3(0f, 0f, 0.15f), h.Gc.TableRoot.Position, "table root");
+        MatchHarness.AssertAt(new Vector3(-2.36f, 0f, 0.07f), h.Ball(0).Transform.Position, "cue ball");
+        MatchHarness.AssertAt(new Vector3(0.7f, 0f, 0.07f), h.Ball(1).Transform.Position, "the 1");
+        MatchHarness.AssertAt(new Vector3(2 * Sqrt3 * R + 0.7f, 0f, 0.07f), h.Ball(9).Transform.Position, "the 9");
+        MatchHarness.AssertAt(new Vector3(4 * Sqrt3 * R + 0.7f, 0f, 0.07f), h.Ball(5).Transform.Position, "the 5");
+        MatchHarness.AssertAt(new Vector3(0f, 0f, 0.15f), h.Gc.TableRoot.Position, "table root");
         Assert.Equal("UIPanel/GamePanel/sprite/9ball_main_table_3", h.Gc.tableSpRenderer.Sprite!.Name);
     }
 
@@ -129,8 +127,8 @@ public class RackSetupTests
         using var h = MatchHarness.Start(GameMode.EightMode, arrange: m => m.Record.firstPlay = true);
 
         Assert.Equal(3, h.Gc.balls.Count);
-        AssertAt(new Vector3(3.5f, 0f, 1.6f), h.Ball(1).Transform.Position, "ball 1");
-        AssertAt(new Vector3(-3.9f, 0f, -1.9f), h.Ball(2).Transform.Position, "ball 2");
+        MatchHarness.AssertAt(new Vector3(3.5f, 0f, 1.6f), h.Ball(1).Transform.Position, "ball 1");
+        MatchHarness.AssertAt(new Vector3(-3.9f, 0f, -1.9f), h.Ball(2).Transform.Position, "ball 2");
         Assert.Equal(("Ball1", "Ball2"), (h.Ball(1).Name, h.Ball(2).Name));
         Assert.True(h.Ball(1).isTargetBall && h.Ball(2).isTargetBall);
         Assert.Equal(999f, h.Ball(1).ballRb.MaxAngularVelocity);

@@ -10,20 +10,8 @@ namespace Breakshot.Game.Tests.Match;
 [Collection(GameCollection.Name)]
 public class RespotAndTurnTests
 {
-    static Vector3 Toward(Vector3 from, Vector3 to, float speed) => Vector3.Normalize(new Vector3(to.X - from.X, 0f, to.Z - from.Z)) * speed;
 
-    static void AssertAt(Vector3 expected, Vector3 actual, string what) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
 
-    static void PotBall(MatchHarness h, int ball, int potId)
-    {
-        var pocket = TableGeometry.Pockets[potId];
-        var start = new Vector3(pocket.X * 0.8f, 0f, pocket.Z * 0.6f);
-        h.Ball(ball).SceneObject.SetActive(true);
-        h.Ball(ball).PlaceAt(start);
-        h.Roll(ball, Toward(start, pocket, 2.5f));
-        Assert.True(h.RunUntil(() => h.Ball(ball).fallBallFlag, 5f), $"ball {ball} did not drop");
-    }
 
     static void OnTable(Vector3 p, string what) =>
         Assert.True(MathF.Abs(p.X) <= 4f + 1e-3f && MathF.Abs(p.Z) <= 2.0f && MathF.Abs(p.Y) < 1e-3f, $"{what} at {p} is off the table");
@@ -37,14 +25,14 @@ public class RespotAndTurnTests
         var spot = new Vector3(x, 0f, z);
         h.Arrange((3, spot));
         h.Gc.temporaryBallPos[8] = spot;
-        PotBall(h, 8, 0);
+        h.PotInto(8, 0);
         h.RunSeconds(3f);
         Assert.Equal(1, h.Gc.fallBallCount);
 
         h.Ball(8).resetBallPos();
 
         var b = h.Ball(8);
-        AssertAt(new Vector3(expectedX, 0f, z), b.Transform.Position, "respotted 8");
+        MatchHarness.AssertAt(new Vector3(expectedX, 0f, z), b.Transform.Position, "respotted 8");
         OnTable(b.Transform.Position, "respotted 8");
         Assert.False(b.fallBallFlag);
         Assert.Equal(0, h.Gc.fallBallCount);
@@ -59,11 +47,11 @@ public class RespotAndTurnTests
         using var h = MatchHarness.Start(GameMode.EightMode);
         h.Arrange();
         h.Gc.temporaryBallPos[9] = new Vector3(0f, 0f, 1f);
-        PotBall(h, 9, 2);
-        PotBall(h, 10, 5);
+        h.PotInto(9, 2);
+        h.PotInto(10, 5);
         h.RunSeconds(4f);
         h.Ball(9).resetBallPos();
-        AssertAt(TableGeometry.TrayEnd, h.Ball(10).Transform.Position, "ball left in the tray");
+        MatchHarness.AssertAt(TableGeometry.TrayEnd, h.Ball(10).Transform.Position, "ball left in the tray");
         Assert.Equal(1, h.Gc.fallObj.ChildCount);
     }
 
@@ -73,7 +61,7 @@ public class RespotAndTurnTests
         using var h = MatchHarness.Start(GameMode.EightMode);
         h.Arrange((3, new Vector3(0.1f, 0f, 1.5f)));
         h.Ball(0).resetBallPos();
-        AssertAt(new Vector3(-0.3f, 0f, 0f), h.Ball(0).Transform.Position, "cue ball");
+        MatchHarness.AssertAt(new Vector3(-0.3f, 0f, 0f), h.Ball(0).Transform.Position, "cue ball");
     }
 
     [Fact]
@@ -101,13 +89,13 @@ public class RespotAndTurnTests
         var saved = Enumerable.Range(0, h.Gc.balls.Count).Select(i => h.Ball(i).Transform.Position).ToArray();
         for (int i = 0; i < saved.Length; i++) h.Gc.temporaryBallPos[i] = saved[i];
         for (int i = saved.Length; i < GameController.MaxBalls; i++) h.Gc.temporaryBallPos[i] = GameController.OffTable;
-        PotBall(h, 1, 2);
-        PotBall(h, 2, 3);
+        h.PotInto(1, 2);
+        h.PotInto(2, 3);
         h.Ball(3).PlaceAt(new Vector3(0.5f, 0f, 0.5f));
 
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ResetTurn, null);
 
-        for (int i = 0; i < saved.Length; i++) AssertAt(saved[i], h.Ball(i).Transform.Position, "ball " + i);
+        for (int i = 0; i < saved.Length; i++) MatchHarness.AssertAt(saved[i], h.Ball(i).Transform.Position, "ball " + i);
         Assert.Empty(h.Gc.fallBallQueue);
         Assert.Equal(0, h.Gc.fallBallCount);
     }
@@ -120,7 +108,7 @@ public class RespotAndTurnTests
         h.Arrange();
         h.Ball(0).canMoveBall = false;
         h.Posts.Clear();
-        PotBall(h, 0, 1);
+        h.PotInto(0, 1);
 
         var white = h.Ball(0);
         Assert.False(white.SceneObject.ActiveSelf);
@@ -146,7 +134,7 @@ public class RespotAndTurnTests
         h.Gc.isEnemyRound = computer;
         h.Arrange();
         h.Posts.Clear();
-        PotBall(h, 0, 4);
+        h.PotInto(0, 4);
         Assert.Equal(new[] { tip }, h.Tips());
         Assert.Equal(new[] { chat }, h.Chats());
     }
@@ -161,7 +149,7 @@ public class RespotAndTurnTests
         h.Gc.comboChance = chances;
         h.Arrange();
         h.Posts.Clear();
-        PotBall(h, 0, 3);
+        h.PotInto(0, 3);
         Assert.True(h.Gc.comboReset);
         Assert.Equal(fouled, h.Gc.isFouled);
         Assert.Equal(tips, h.Tips());
@@ -182,7 +170,7 @@ public class RespotAndTurnTests
         for (int n = 1; n <= 3; n++)
         {
             h.Gc.isOwnTargetBall = true;
-            PotBall(h, n, n % 2 == 0 ? 5 : 2);
+            h.PotInto(n, n % 2 == 0 ? 5 : 2);
         }
         Assert.Equal(3, h.Gc.combo);
         Assert.Equal(potted + 3, h.Record.pottedTimes);
@@ -203,7 +191,7 @@ public class RespotAndTurnTests
         h.Gc.firstHitBallNum = 12;
         h.Arrange();
         h.Posts.Clear();
-        PotBall(h, 12, 0);
+        h.PotInto(12, 0);
         Assert.True(h.Gc.isAllotted);
         Assert.False(h.Gc.isPlayerPure);
         Assert.Equal(new[] { 1 }, h.Tips());
@@ -216,9 +204,9 @@ public class RespotAndTurnTests
     {
         using var h = MatchHarness.Start(GameMode.EightMode);
         h.Arrange();
-        PotBall(h, 2, 0);
-        PotBall(h, 11, 5);
-        PotBall(h, 8, 2);
+        h.PotInto(2, 0);
+        h.PotInto(11, 5);
+        h.PotInto(8, 2);
         Assert.Equal(11, h.Gc.firstRoundCombo);
         Assert.False(h.Gc.isAllotted);
         Assert.True(h.Gc.isEightBallFall);
