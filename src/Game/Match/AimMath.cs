@@ -14,6 +14,9 @@ public static class AimMath
     /// <summary>A drag that moves less than this on both pointer axes in a frame is a shaky tap, not a turn.</summary>
     public const float DragThreshold = 0.08f;
 
+    /// <summary>A touch closer than this to the cue ball's centre (well under a pixel) gives no direction.</summary>
+    public const float CentreTolerance = 1e-3f;
+
     /// <summary>Below this power the cue strikes with the soft sound.</summary>
     public const float StrongStrokePower = 0.5f;
 
@@ -32,7 +35,7 @@ public static class AimMath
     public static float? TapYaw(Vector3 tapped, Vector3 cueBall)
     {
         var v = Flat2(tapped - cueBall);
-        if (v.LengthSquared() < 1e-12f) return null;
+        if (v.LengthSquared() < CentreTolerance * CentreTolerance) return null;
         return Utility.Round(Angles.SignedAngle(v, new Vector2(-1f, 0f)) + 180f, 2);
     }
 
@@ -44,7 +47,7 @@ public static class AimMath
     {
         var now = Flat2(pointer - cueBall);
         var then = Flat2(touchStart - cueBall);
-        if (now.LengthSquared() < 1e-12f || then.LengthSquared() < 1e-12f) return null;
+        if (now.LengthSquared() < CentreTolerance * CentreTolerance || then.LengthSquared() < CentreTolerance * CentreTolerance) return null;
         return Utility.Round(Angles.SignedAngle(now, then) + startYaw, 2);
     }
 

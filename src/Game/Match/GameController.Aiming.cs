@@ -24,7 +24,7 @@ public sealed partial class GameController
 
     SceneObject? _cueImg;
     SpriteRenderer? _wrongBall, _aimBall, _fline;
-    SceneObject? _cueImgOwner, _circleOwner;
+    SceneObject? _cueImgOwner, _circleOwner;  // which cue and ghost ball the parts above were found on
 
     /// <summary>Pointer down on the table: remembers where the touch began and how the cue stood.</summary>
     public void OnTableDown(PointerEventData data)
@@ -46,6 +46,8 @@ public sealed partial class GameController
         var centre = whiteBall.Transform.Position;
         if (AimMath.DragYaw(TablePoint(data.position), touchTablePos, centre, touchCueAngle) is not { } yaw) return;
         var euler = cue.Transform.EulerAngles;
+        // Each drag event retargets the turn; an older one still running would pull the other way.
+        Tweening.KillAll(cue);
         cue.Transform.TweenRotation(new Vector3(euler.X, yaw, euler.Z), 0.1f);
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.CueTransRefresh, this);
         if (GuideLevel == 1) SnapToGuideBall(centre);
@@ -78,8 +80,7 @@ public sealed partial class GameController
     public void drawTargetLines()
     {
         if (whiteBall is null || !whiteBall.ActiveInHierarchy) return;
-        var ball = BallOf(whiteBall);
-        float radius = ball?.radius ?? 0f;
+        float radius = BallRadius;
         var centre = whiteBall.Transform.Position;
         cue.Transform.Position = centre;
         var d = AimDirection(centre);
@@ -88,14 +89,11 @@ public sealed partial class GameController
         {
             CacheAimParts();
             endPosition = centre + d * hitInfo.Distance;
-            if (circle is not null) circle.Transform.Position = endPosition;
-            if (lineSpRenderer is not null)
-            {
-                float t = Vector2.Distance(new Vector2(endPosition.X, endPosition.Z), new Vector2(centre.X, centre.Z));
-                lineSpRenderer.Size = new Vector2(t - 0.1f, 0.2f);
-                lineSpRenderer.Transform.Position = endPosition - (radius + 0.025f) * d;
-                lineSpRenderer.Transform.EulerAngles = new Vector3(90f, cue.Transform.EulerAngles.Y, 0f);
-            }
+            circle.Transform.Position = endPosition;
+            float t = Vector2.Distance(new Vector2(endPosition.X, endPosition.Z), new Vector2(centre.X, centre.Z));
+            lineSpRenderer.Size = new Vector2(t - 0.1f, 0.2f);
+            lineSpRenderer.Transform.Position = endPosition - (radius + 0.025f) * d;
+            lineSpRenderer.Transform.EulerAngles = new Vector3(90f, cue.Transform.EulerAngles.Y, 0f);
             var hitBall = hitInfo.Tag.Contains("Ball", StringComparison.Ordinal) ? hitInfo.SceneObject.GetComponent<Ball>() : null;
             if (hitBall is not null && hitBall.isTargetBall)
             {
@@ -111,7 +109,7 @@ public sealed partial class GameController
                 ShowPathLines(false);
             }
         }
-        targetLine?.SetActive(!isEnemyRound);
+        targetLine.SetActive(!isEnemyRound);
     }
 
     /// <summary>The two paths after contact: where the object ball goes and where the cue ball glances off.</summary>
@@ -121,28 +119,22 @@ public sealed partial class GameController
         CacheAimParts();
         var o = hitInfo.Transform.Position;
         var u = AimMath.Flat(o - hitInfo.Point);
-        if (lineRenderer3?.Transform.Parent is { } parent) parent.Position = endPosition;
+        if (lineRenderer3.Transform.Parent is { } parent) parent.Position = endPosition;
         ShowPathLines(true);
         float cut = AimMath.CutAngle(u, AimMath.Flat(AimDirection(whiteBall.Transform.Position)));
         var shooterCue = ShooterCue();
         int aim = shooterCue?.aim ?? 0;
         float extension = !isEnemyRound && SaveData.Instance.extendTime > 0f ? AimMath.ExtendedLine : 0f;
         float objectYaw = AimMath.YawOf(u);
-        if (lineRenderer3 is not null)
+        lineRenderer3.Size = new Vector2(AimMath.ObjectLineLength(cut, aim, extension), 0.2f);
+        if (lineRenderer3.Transform.Parent is { } p)
         {
-            lineRenderer3.Size = new Vector2(AimMath.ObjectLineLength(cut, aim, extension), 0.2f);
-            if (lineRenderer3.Transform.Parent is { } p)
-            {
-                var e = p.EulerAngles;
-                p.EulerAngles = new Vector3(e.X, objectYaw, e.Z);
-            }
+            var e = p.EulerAngles;
+            p.EulerAngles = new Vector3(e.X, objectYaw, e.Z);
         }
         if (_fline is not null) _fline.Size = new Vector2(AimMath.CueLineLength(cut, aim, extension), 0.15f);
-        if (circle is not null)
-        {
-            var e = circle.Transform.EulerAngles;
-            circle.Transform.EulerAngles = new Vector3(e.X, AimMath.CueLineYaw(objectYaw, cut), e.Z);
-        }
+        var c = circle.Transform.EulerAngles;
+        circle.Transform.EulerAngles = new Vector3(c.X, AimMath.CueLineYaw(objectYaw, cut), c.Z);
     }
 
     /// <summary>The stroke: strikes the cue ball along the cue with the power of the pull, 0 to 1.</summary>
@@ -172,7 +164,7 @@ public sealed partial class GameController
             stopSound();
         }
         whiteBallRb.AddForceAtPosition(impulse, whiteBallRb.Position + trickShotAdd, ForceMode.Impulse);
-        targetLine?.SetActive(false);
+        targetLine.SetActive(false);
         isShowAimLine = false;
         // The first tutorial strokes are only shown, never judged.
         if (GuideLevel >= 0 && GuideLevel <= 2) return;
@@ -257,7 +249,7 @@ public sealed partial class GameController
     CueData? ShooterCue()
     {
         if (!isEnemyRound) return playerCue;
-        return DataManager.HasInstance && DataManager.Instance.cueIdList.TryGetValue(GameManager.Instance.enemyCueId, out var row) ? row : null;
+        return DataManager.HasInstance && DataManager.Instance.cuePieceIdList.TryGetValue(GameManager.Instance.enemyCueId, out var row) ? row : null;
     }
 
     /// <summary>Where the pointer touches the table plane, as the table camera sees it.</summary>
@@ -270,7 +262,7 @@ public sealed partial class GameController
 
     void ShowPathLines(bool show)
     {
-        lineRenderer3?.SceneObject.SetActive(show);
+        lineRenderer3.SceneObject.SetActive(show);
         _fline?.SceneObject.SetActive(show);
     }
 
@@ -286,22 +278,20 @@ public sealed partial class GameController
         return null;
     }
 
-    static Ball? BallOf(SceneObject o) => o.GetComponent<Ball>();
-
     // The guide-line parts are looked up once per cue and ghost ball, not on every physics step.
     void CacheAimParts()
     {
         if (!ReferenceEquals(_cueImgOwner, cue))
         {
             _cueImgOwner = cue;
-            _cueImg = cue?.Find("CueImg");
+            _cueImg = cue.Find("CueImg");
         }
         if (!ReferenceEquals(_circleOwner, circle))
         {
             _circleOwner = circle;
-            _wrongBall = circle?.Find("WrongBall")?.GetComponent<SpriteRenderer>();
-            _aimBall = circle?.Find("aimBall")?.GetComponent<SpriteRenderer>();
-            _fline = circle?.Find("aimBall/fline")?.GetComponent<SpriteRenderer>();
+            _wrongBall = circle.Find("WrongBall")?.GetComponent<SpriteRenderer>();
+            _aimBall = circle.Find("aimBall")?.GetComponent<SpriteRenderer>();
+            _fline = circle.Find("aimBall/fline")?.GetComponent<SpriteRenderer>();
         }
     }
 }

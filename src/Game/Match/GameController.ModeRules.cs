@@ -169,7 +169,7 @@ public sealed partial class GameController
         {
             SaveData.miniGmae_ChangellenLevel_CurLevel++;
             isWin = true;
-            if (MiniGame_Level_targetPoint?.GetComponentInChildren<SpriteRenderer>(true) is { } marker)
+            if (MiniGame_Level_targetPoint.GetComponent<SpriteRenderer>() is { } marker)
             {
                 Tweening.To(() => marker.Color, c => marker.Color = c, ChallengeHitColour, 0.25f, marker)
                     .SetLoops(4, LoopType.Yoyo)
