@@ -34,6 +34,10 @@ public sealed class PixelImage
         Pixels[i + 3] = a;
     }
 
+    /// <summary>Sets a pixel from a colour and an opacity in 0–1, each channel clamped and rounded.</summary>
+    public void SetPixel(int x, int y, System.Numerics.Vector3 rgb, float alpha) =>
+        SetPixel(x, y, ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), ToByte(alpha));
+
     /// <summary>
     /// Composites a colour over the pixel ("source over", straight alpha) with the given coverage in 0–1, so
     /// anti-aliased edges blend into whatever was painted before.

@@ -57,7 +57,7 @@ public static class TablePainter
                     float across = toFront < spot ? lon : WrapAngle(lon + MathF.PI);
                     if (InNumber(number, across * MathF.Cos(lat), lat)) c = Ink;
                 }
-                Put(img, x, y, c, 1f);
+                img.SetPixel(x, y, c, 1f);
             }
         }
         return img;
@@ -118,7 +118,7 @@ public static class TablePainter
                     float r = TableGeometry.PocketHoleRadius(p) + 0.03f;
                     if (d < r) c = Vector3.Lerp(new Vector3(0.02f), new Vector3(0.1f, 0.07f, 0.05f), Smooth(r - 0.06f, r, d));
                 }
-                Put(img, x, y, c, 1f);
+                img.SetPixel(x, y, c, 1f);
             }
         }
         return img;
@@ -187,7 +187,7 @@ public static class TablePainter
         {
             float d = MathF.Abs((y + 0.5f) / height - 0.5f) * 2f;
             float a = 1f - Smooth(0.2f, 0.7f, d);
-            for (int x = 0; x < width; x++) Put(img, x, y, colour, a);
+            for (int x = 0; x < width; x++) img.SetPixel(x, y, colour, a);
         }
         return img;
     }
@@ -215,14 +215,5 @@ public static class TablePainter
     {
         float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
         return t * t * (3f - 2f * t);
-    }
-
-    static void Put(PixelImage img, int x, int y, Vector3 c, float a)
-    {
-        int i = (y * img.Width + x) * 4;
-        img.Pixels[i] = (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f);
-        img.Pixels[i + 1] = (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f);
-        img.Pixels[i + 2] = (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f);
-        img.Pixels[i + 3] = (byte)(Math.Clamp(a, 0f, 1f) * 255f + 0.5f);
     }
 }

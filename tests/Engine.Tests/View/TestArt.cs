@@ -47,7 +47,7 @@ internal static class TestArt
                 float toBack = MathF.Acos(Math.Clamp(dir.Z, -1f, 1f));
                 float spot = MathF.Max(Edge(circle - toFront, pixel), number == 0 ? 0f : Edge(circle - toBack, pixel));
                 c = Vector3.Lerp(c, number == 0 ? new Vector3(0.85f, 0.08f, 0.1f) : Ivory, spot);
-                Put(img, x, y, c, 1f);
+                img.SetPixel(x, y, c, 1f);
             }
         }
         if (number > 0)
@@ -74,7 +74,7 @@ internal static class TestArt
                 float light = 1.08f - 0.16f * (dx * dx * 0.6f + dy * dy);
                 seed = seed * 1664525u + 1013904223u;
                 float nap = ((seed >> 9) / 8388608f - 1f) * 0.02f;
-                Put(img, x, y, felt * light + new Vector3(nap), 1f);
+                img.SetPixel(x, y, felt * light + new Vector3(nap), 1f);
             }
         }
         return img;
@@ -90,7 +90,7 @@ internal static class TestArt
             {
                 float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size * 0.5f)) / (size * 0.5f);
                 float a = 0.6f * (1f - Smooth(0.35f, 1f, r));
-                Put(img, x, y, Vector3.Zero, a);
+                img.SetPixel(x, y, Vector3.Zero, a);
             }
         }
         return img;
@@ -107,7 +107,7 @@ internal static class TestArt
             {
                 float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size * 0.5f)) / (size * 0.5f);
                 float a = Edge(thickness * 0.5f - MathF.Abs(r - (1f - thickness * 0.5f - px)), px);
-                Put(img, x, y, Vector3.One, a);
+                img.SetPixel(x, y, Vector3.One, a);
             }
         }
         return img;
@@ -121,7 +121,7 @@ internal static class TestArt
         {
             float d = MathF.Abs((y + 0.5f) / h - 0.5f) * 2f;
             float a = 1f - Smooth(0.15f, 0.6f, d);
-            for (int x = 0; x < w; x++) Put(img, x, y, Vector3.One, a);
+            for (int x = 0; x < w; x++) img.SetPixel(x, y, Vector3.One, a);
         }
         return img;
     }
@@ -137,7 +137,7 @@ internal static class TestArt
             {
                 float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size * 0.5f)) / (size * 0.5f);
                 var c = Vector3.Lerp(new Vector3(0.01f), new Vector3(0.09f, 0.06f, 0.04f), Smooth(0.8f, 1f, r));
-                Put(img, x, y, c, Edge(1f - px - r, px));
+                img.SetPixel(x, y, c, Edge(1f - px - r, px));
             }
         }
         return img;
@@ -157,7 +157,7 @@ internal static class TestArt
                 float wave = v * 3.5f + 0.3f * MathF.Sin(u * 9f + v * 3f) + 0.1f * MathF.Sin(u * 29f);
                 float grain = 0.5f + 0.5f * MathF.Sin(wave * 2f * MathF.PI);
                 float fine = 0.5f + 0.5f * MathF.Sin((v * 17f + 0.5f * MathF.Sin(u * 13f)) * 2f * MathF.PI);
-                Put(img, x, y, Vector3.Lerp(dark, light, 0.35f + 0.35f * grain * grain + 0.1f * fine), 1f);
+                img.SetPixel(x, y, Vector3.Lerp(dark, light, 0.35f + 0.35f * grain * grain + 0.1f * fine), 1f);
             }
         }
         return img;
@@ -169,15 +169,6 @@ internal static class TestArt
     {
         float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
         return t * t * (3f - 2f * t);
-    }
-
-    static void Put(PixelImage img, int x, int y, Vector3 c, float a)
-    {
-        int i = (y * img.Width + x) * 4;
-        img.Pixels[i] = (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f);
-        img.Pixels[i + 1] = (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f);
-        img.Pixels[i + 2] = (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f);
-        img.Pixels[i + 3] = (byte)(Math.Clamp(a, 0f, 1f) * 255f + 0.5f);
     }
 
     /// <summary>Lays a text picture's coverage, in a colour, centred on a point; wraps around the ball's seam.</summary>
