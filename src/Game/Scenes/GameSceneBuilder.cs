@@ -1,5 +1,6 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Ui.Events;
 using Breakshot.Engine.View;
 using Breakshot.Foundation.Ui;
 using Breakshot.Match;
@@ -35,6 +36,7 @@ public static class GameSceneBuilder
             BackgroundColor = new Vector4(0.05f, 0.07f, 0.08f, 1f),
         });
         cameraObject.AddComponent(new CameraAdjustSize());
+        cameraObject.AddComponent(new PhysicsRaycaster { EventMask = TableBuilder.PointerLayers });
         scene.Add(cameraObject);
 
         var table = new TableBuilder();

@@ -17,6 +17,9 @@ public sealed class TableBuilder
     public const int ModelCount = 6;
     public const int TouchAreaLayer = 13;
 
+    /// <summary>What the pointer can touch on the table: the cloth (default layer) and the cue ball's touch area.</summary>
+    public const int PointerLayers = (1 << 0) | (1 << TouchAreaLayer);
+
     const int TableSpriteOrder = -10;
     const int ClothOrder = -5;
     const int MarkerOrder = 0;
@@ -84,6 +87,7 @@ public sealed class TableBuilder
         var o = new SceneObject("cloth");
         o.Transform.LocalPosition = new Vector3(0f, TableGeometry.ClothY, 0f);
         var cloth = o.AddComponent(new ClothCollider { Size = new Vector2(2f * TableGeometry.RailX, 2f * TableGeometry.RailZ) });
+        o.AddComponent(new TableTouch());
         for (int i = 0; i < TableGeometry.Pockets.Length; i++)
         {
             var p = TableGeometry.Pockets[i];
@@ -216,6 +220,7 @@ public sealed class TableBuilder
         o.AddComponent(new AudioSource { Clip = Runtime.Current.Assets.Load<AudioClip>("Sounds/" + Foundation.Core.MusicName.game_cue_collision_strong) });
         var touch = new SceneObject("touchArea") { Layer = TouchAreaLayer };
         touch.AddComponent(new SphereCollider { Radius = 1f, IsTrigger = true });
+        touch.AddComponent(new BallTouchArea());
         touch.SetActive(false);
         o.Add(touch);
         o.AddComponent(new Ball { shadowTemplate = Shadow });
