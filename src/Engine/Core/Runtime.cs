@@ -80,12 +80,14 @@ public sealed class Runtime : IDisposable
         Input.BeginFrame();
         Scenes.AdvanceAsync();
 
+        Physics.HideBlend();
         Clock.Accumulator = MathF.Min(Clock.Accumulator + Clock.DeltaTime, Clock.FixedStep * MaxPhysicsStepsPerFrame);
         while (Clock.Accumulator >= Clock.FixedStep - 1e-6f)
         {
             Clock.Accumulator -= Clock.FixedStep;
             PhysicsStep();
         }
+        Physics.ShowBlend(Clock.Accumulator / Clock.FixedStep);
 
         Lifecycle.RunPendingStarts();
         var live = Lifecycle.Live;

@@ -20,6 +20,8 @@ public sealed class WindowHost : IDisposable
     public WindowHost(RuntimeOptions options, string title)
     {
         Runtime = new Runtime(options);
+        // Frames come faster than the 50 steps a second, so the window shows bodies between their steps.
+        Runtime.Physics.BlendForDisplay = true;
         _title = title;
     }
 

@@ -306,6 +306,24 @@ public sealed class PhysicsWorld
         if (castsToo) _casts.Refresh();
     }
 
+    /// <summary>
+    /// Whether frames show bodies between steps (the window sets it; headless runs see the solver's poses).
+    /// Game code in the physics step always sees the solver's own poses.
+    /// </summary>
+    public bool BlendForDisplay { get; set; }
+
+    internal void ShowBlend(float alpha)
+    {
+        if (!BlendForDisplay) return;
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].ShowBlend(alpha);
+    }
+
+    internal void HideBlend()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].HideBlend();
+    }
+
     // ---- the step ----
 
     internal void Step(float dt)

@@ -18,6 +18,7 @@ public sealed class Rigidbody : Behaviour
     internal float _radius;
     internal bool _sleeping, _supported;
     internal bool _isBall, _moved;
+    bool _showingBlend;
     internal int _layer;
     internal Vector3 _transformWorld;                 // the transform's world position when we last wrote or read it
     internal Vector3 _transformLocal;
@@ -280,6 +281,32 @@ public sealed class Rigidbody : Behaviour
         if (turned) _rotation = PhysicsMath.WorldRotation(t);
         Remember(t);
         return moved;
+    }
+
+    /// <summary>
+    /// Shows the body between its last two steps, <paramref name="alpha"/> of the way, so motion looks smooth when
+    /// frames come faster than steps. Only a transform that still holds the solver's pose is touched.
+    /// </summary>
+    internal void ShowBlend(float alpha)
+    {
+        if (IsKinematic || _transform is null || (PreviousPosition == _position && PreviousRotation == _rotation)) return;
+        var t = _transform;
+        if (t.LocalPosition != _transformLocal || t.LocalRotation != _transformLocalRotation) return;
+        var parent = t.Parent;
+        t.LocalPosition = PhysicsMath.ToLocal(parent, Vector3.Lerp(PreviousPosition, _position, alpha));
+        t.LocalRotation = PhysicsMath.ToLocal(parent, Quaternion.Slerp(PreviousRotation, _rotation, alpha));
+        Remember(t);
+        _showingBlend = true;
+    }
+
+    /// <summary>Puts the solver's own pose back, unless someone has moved the transform since (theirs then stands).</summary>
+    internal void HideBlend()
+    {
+        if (!_showingBlend) return;
+        _showingBlend = false;
+        var t = _transform;
+        if (t is null || t.LocalPosition != _transformLocal || t.LocalRotation != _transformLocalRotation) return;
+        WriteTransform();
     }
 
     internal void WriteTransform()
