@@ -4,7 +4,10 @@ namespace Breakshot.Engine.Core;
 public sealed class RuntimeOptions
 {
     public string DataFolder { get; init; } = "";
-    public string ContentFolder { get; init; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Content");
+    /// <summary>The shipped content beside the executable.</summary>
+    public static string DefaultContentFolder => System.IO.Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public string ContentFolder { get; init; } = DefaultContentFolder;
     public int Seed { get; init; } = Environment.TickCount;
     public bool Headless { get; init; }
     public string Version { get; init; } = "1.0.0";

@@ -312,15 +312,20 @@ public sealed class PhysicsWorld
     /// </summary>
     public bool BlendForDisplay { get; set; }
 
+    bool _blendShown;
+
     internal void ShowBlend(float alpha)
     {
         if (!BlendForDisplay) return;
         alpha = Math.Clamp(alpha, 0f, 1f);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].ShowBlend(alpha);
+        _blendShown = true;
     }
 
     internal void HideBlend()
     {
+        if (!_blendShown) return;
+        _blendShown = false;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].HideBlend();
     }
 

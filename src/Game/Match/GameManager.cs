@@ -329,9 +329,21 @@ public sealed class GameManager : Behaviour
         foreach (var row in rows)
         {
             if (row is not JsonObject o) continue;
-            if (!TryInt(o["level"], out int level) || levelscoredic.ContainsKey(level)) continue;
-            if (!TryInt(o["star1"], out int s1) || !TryInt(o["star2"], out int s2) || !TryInt(o["star3"], out int s3)) continue;
-            levelscoredic[level] = new LevelScoreAtt { star1Score_d = s1, star2Score_d = s2, star3Score_d = s3 };
+            try
+            {
+                int level = JsonCells.DecimalCell(o, "level");
+                if (levelscoredic.ContainsKey(level)) continue;
+                levelscoredic[level] = new LevelScoreAtt
+                {
+                    star1Score_d = JsonCells.DecimalCell(o, "star1"),
+                    star2Score_d = JsonCells.DecimalCell(o, "star2"),
+                    star3Score_d = JsonCells.DecimalCell(o, "star3"),
+                };
+            }
+            catch (FormatException e)
+            {
+                Log.Warn($"a star-threshold row was skipped: {e.Message}");
+            }
         }
     }
 
@@ -348,13 +360,5 @@ public sealed class GameManager : Behaviour
             Log.Error($"GameData/singleScore could not be read: {e.Message}");
             return null;
         }
-    }
-
-    static bool TryInt(JsonNode? node, out int value)
-    {
-        value = 0;
-        if (node is null) return false;
-        var text = node.ToString();
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
     }
 }

@@ -11,15 +11,6 @@ using Raylib_cs;
 
 namespace Breakshot.Game.Tests.Match;
 
-/// <summary>A test that needs a real window: skipped, with the reason, where no display can be opened.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!DisplayCheck.CanOpenDisplay(out var reason)) Skip = reason;
-    }
-}
-
 [Collection(GameCollection.Name)]
 public class GameSceneWindowTests
 {

@@ -1,7 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using Breakshot.Art.Sounds;
-using Breakshot.Engine.Audio;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Input;
 using Breakshot.Engine.Ui;
@@ -19,9 +16,6 @@ namespace Breakshot.Game.Tests.Support;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    // Made once per test run: synthesizing the music again for every boot would cost each test a second.
-    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Sounds = new();
-
     readonly LoopbackServer _timeServer = new();
     readonly HeadlessFixture _fixture;
 
@@ -31,8 +25,6 @@ public sealed class GameHarness : IDisposable
         _timeServer.Serve("/", "ok"u8.ToArray());
         _fixture = new HeadlessFixture(seed, extra: new Dictionary<string, string> { [GameBoot.TimeServerKey] = _timeServer.BaseUrl + "/" });
         GameBoot.Install(Runtime);
-        foreach (var name in SoundLibrary.Names)
-            Runtime.Assets.Register(SoundLibrary.PathPrefix + name, () => Sounds.GetOrAdd(name, static n => new Lazy<AudioClip>(() => SoundLibrary.Make(n)!)).Value);
     }
 
     /// <summary>Boots into the first scene and runs until the lobby shows its main menu.</summary>

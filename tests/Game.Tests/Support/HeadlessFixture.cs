@@ -13,14 +13,13 @@ public sealed class HeadlessFixture : IDisposable
         EventManager<DataEvent>.Listeners = new();
         EventManager<MainSceneEvent>.Listeners = new();
         EventManager<GameSceneEvent>.Listeners = new();
-        var options = new RuntimeOptions { DataFolder = DataFolder, Headless = true, Seed = seed, Extra = extra ?? new Dictionary<string, string>() };
-        Host = new HeadlessHost(contentFolder is null ? options : new RuntimeOptions
+        Host = new HeadlessHost(new RuntimeOptions
         {
             DataFolder = DataFolder,
             Headless = true,
             Seed = seed,
-            ContentFolder = contentFolder,
-            Extra = options.Extra,
+            ContentFolder = contentFolder ?? RuntimeOptions.DefaultContentFolder,
+            Extra = extra ?? new Dictionary<string, string>(),
         });
     }
 
