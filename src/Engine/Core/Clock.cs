@@ -10,9 +10,7 @@ public sealed class Clock
     public const float MaxFrameTime = 1f / 3f;
 
     public float DeltaTime { get; internal set; }
-    public float UnclampedDeltaTime { get; internal set; }
     public float Time { get; internal set; }
-    public double RealTime { get; internal set; }
     public long FrameCount { get; internal set; }
     public float FixedDeltaTime => FixedStep;
     public bool InPhysicsStep { get; internal set; }
@@ -20,10 +18,8 @@ public sealed class Clock
 
     internal void BeginFrame(float dt)
     {
-        UnclampedDeltaTime = dt;
         DeltaTime = Math.Clamp(dt, 0f, MaxFrameTime);
         Time += DeltaTime;
-        RealTime += dt;
         FrameCount++;
     }
 }

@@ -223,19 +223,6 @@ public sealed class SceneObject
         return current;
     }
 
-    /// <summary>Finds a descendant (any depth) with the given name, active or not.</summary>
-    public SceneObject? FindDeep(string name)
-    {
-        for (int i = 0; i < _children.Count; i++)
-        {
-            var c = _children[i];
-            if (c._dead) continue;
-            if (c.Name == name) return c;
-            if (c.FindDeep(name) is { } hit) return hit;
-        }
-        return null;
-    }
-
     public string Path => _parent is null ? Name : _parent.Path + "/" + Name;
 
     internal void RemoveComponent(Component c) => _components.Remove(c);

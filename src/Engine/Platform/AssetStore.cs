@@ -39,8 +39,6 @@ public sealed class AssetStore
         }
     }
 
-    public bool HasText(string path) => ResolveFile(path) is not null;
-
     string? ResolveFile(string path)
     {
         if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
