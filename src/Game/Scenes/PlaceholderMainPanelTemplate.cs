@@ -67,9 +67,11 @@ public static class PlaceholderMainPanelTemplate
 
         var shine = UiFactory.Image("shine", ShellArt.Load(ShellArt.Shine), size: (70f, 84f), color: Color.White.WithAlpha(0.8f));
         shine.GetComponent<Image>()!.raycastTarget = false;
+        // The clip stops short of the pill's round ends, so the sweep never shows over the corners around them.
+        var shineClip = UiFactory.Rect("shineClip", size: (420f - 112f, 112f), children: shine);
+        shineClip.AddComponent(new RectMask());
         var play = UiFactory.Button("playBtn", assets.Load<Sprite>(GreenPill), "PLAY", panel.onPlayBtn, size: (420f, 112f), at: (0f, -90f),
-            fontSize: 48f, labelColor: Color.White, children: shine);
-        play.AddComponent(new RectMask());
+            fontSize: 48f, labelColor: Color.White, children: shineClip);
         play.AddComponent(new UIButton());
         play.AddComponent(new UIShiny { rootImage = play.GetComponent<Image>(), rightImage = shine.GetComponent<Image>(), speed = 3f });
 
