@@ -1,4 +1,5 @@
 using System.Numerics;
+using Breakshot.Art;
 using Breakshot.Engine.Audio;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Physics;
@@ -61,11 +62,13 @@ public sealed class TableBuilder
         var cloth = Mesh("cloth", _cloth, new Vector3(0f, TableGeometry.ClothDrawY, 0f), Vector3.One, felt);
         look.Add(cloth);
         var cushion = new Vector4(felt.X * 0.8f, felt.Y * 0.8f, felt.Z * 0.8f, 1f);
+        // The cushions cover the picture's from nose to back, so none of the room table's felt shows beside them.
+        const float depth = TableLayout.CushionWidth;
         foreach (var s in TableGeometry.Cushions)
         {
-            var mid = (s.A + s.B) * 0.5f + s.Outward * 0.08f;
+            var mid = (s.A + s.B) * 0.5f + s.Outward * (depth * 0.5f);
             float len = Vector3.Distance(s.A, s.B);
-            var size = s.Outward.X != 0f ? new Vector3(0.16f, 0.2f, len) : new Vector3(len, 0.2f, 0.16f);
+            var size = s.Outward.X != 0f ? new Vector3(depth, 0.2f, len) : new Vector3(len, 0.2f, depth);
             look.Add(Mesh("cushion" + s.Id, _box, new Vector3(mid.X, -0.1f, mid.Z), size, cushion));
         }
         return look;
@@ -302,7 +305,7 @@ public sealed class TableBuilder
     public static SceneObject TableRoot(out SpriteRenderer picture)
     {
         var root = new SceneObject("tableRoot");
-        var sprite = Flat("tableSpRenderer", TableArt.RoomTablePrefix + 1, new Vector2(TableGeometry.PictureWidth, TableGeometry.PictureDepth), TableSpriteOrder, sliced: false);
+        var sprite = Flat("tableSpRenderer", TableArt.RoomTablePrefix + 1, 2f * TableLayout.Outer, TableSpriteOrder, sliced: false);
         sprite.Transform.LocalPosition = new Vector3(0f, TableGeometry.ClothDrawY - 0.01f, 0f);
         picture = sprite.GetComponent<SpriteRenderer>()!;
         root.Add(sprite);
