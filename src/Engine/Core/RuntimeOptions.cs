@@ -15,4 +15,6 @@ public sealed class RuntimeOptions
     public string ProductName { get; init; } = "Breakshot";
     /// <summary>Options of the game's own, kept for the game to read (addresses of services, for instance).</summary>
     public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>();
+    /// <summary>The data folder's lock when the host took it already; otherwise the engine takes it.</summary>
+    public Platform.DataFolderLock? FolderLock { get; init; }
 }
