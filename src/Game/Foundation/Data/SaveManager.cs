@@ -124,24 +124,70 @@ public sealed class SaveManager : Behaviour
         SaveGameDataToJson(d);
     }
 
-    /// <summary>The save, else its backup; each file that cannot be read is set aside.</summary>
+    /// <summary>
+    /// The save, else its backup; each file that cannot be read is set aside. A save that could be read only by
+    /// leaving values at their defaults is set aside too, before anything overwrites it, and gives way to a backup
+    /// that holds those values.
+    /// </summary>
     SaveData? ReadBestSave()
     {
-        foreach (var path in new[] { _file.FilePath, _file.BackupPath })
+        var main = ReadSave(_file.FilePath, out var mainProblem, out var lost);
+        if (main is not null && lost.Count == 0)
         {
-            if (!File.Exists(path)) continue;
-            var json = SaveFile.TryDecode(path, out var problem);
-            var record = json is null ? null : SaveDataJson.TryRead(json, out problem);
-            if (record is not null)
-            {
-                Log.Info("CreateSaveDataFromLocal " + Shorten(json!));
-                if (path != _file.FilePath) Log.Warn($"the save was restored from its backup {path}");
-                return record;
-            }
-            SaveFile.SetAside(path, problem ?? "unreadable");
+            Log.Info("CreateSaveDataFromLocal " + Shorten(SaveDataJson.Serialize(main)));
+            return main;
         }
+        if (File.Exists(_file.FilePath))
+            SaveFile.SetAside(_file.FilePath, main is null ? mainProblem ?? "unreadable" : "values kept their defaults: " + string.Join(", ", lost));
+        var backup = ReadSave(_file.BackupPath, out var backupProblem, out var backupLost);
+        bool backupHoldsThem = backup is not null && backupLost.Count == 0 && HoldsKeys(_file.BackupPath, lost);
+        if (backup is not null && (main is null || backupHoldsThem))
+        {
+            Log.Warn($"the save was restored from its backup {_file.BackupPath}");
+            return backup;
+        }
+        if (backup is null && File.Exists(_file.BackupPath))
+            SaveFile.SetAside(_file.BackupPath, backupProblem ?? "unreadable");
+        if (main is not null) return main;
         Log.Info("CreateSaveDataFromLocal (no save)");
         return null;
+    }
+
+    /// <summary>The record in one save file, or null; never throws, whatever the file holds.</summary>
+    static SaveData? ReadSave(string path, out string? problem, out IReadOnlyList<string> lost)
+    {
+        lost = Array.Empty<string>();
+        problem = null;
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var json = SaveFile.TryDecode(path, out problem);
+            return json is null ? null : SaveDataJson.TryRead(json, out problem, out lost);
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Whether the save at the path holds every one of the keys.</summary>
+    static bool HoldsKeys(string path, IReadOnlyList<string> keys)
+    {
+        if (keys.Count == 0) return true;
+        var json = SaveFile.TryDecode(path, out _);
+        if (json is null) return false;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(json);
+            foreach (var key in keys)
+                if (!doc.RootElement.TryGetProperty(key, out _)) return false;
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     static string Shorten(string text) => text.Length <= 400 ? text : text[..400] + "…";
