@@ -46,6 +46,7 @@ var runtimeOptions = new RuntimeOptions
     PackageId = GameBoot.PackageId,
     Extra = extra,
     FolderLock = folderLock,
+    BuildDate = Breakshot.Foundation.Io.NetworkTimeCheck.BuildDateOf(typeof(GameBoot).Assembly),
 };
 Log.Info($"Breakshot {runtimeOptions.Version} starting; data folder {dataFolder}");
 

@@ -99,6 +99,7 @@ public sealed class GameHarness : IDisposable
     {
         UIManager.calcForInterstitialAds = 1;
         SaveData.Instance = new SaveData();
+        Breakshot.Foundation.Io.NetworkTool.ResetForNewRun();
     }
 
     /// <summary>The screen point at the centre of a rectangle.</summary>

@@ -133,14 +133,15 @@ public static class CueCatalog
     static void MigrateLegacy(DataManager tables, SaveData record, Action saveMigrated)
     {
         var owned = record.ownCueList;
+        if (tables.cueIdList.TryGetValue(record.currentCueId, out var equipped)) record.currentCueId = equipped.id;
+        // Converted first, then made distinct: a cue listed both ways is owned once.
+        for (int i = 0; i < owned.Count; i++)
+            if (tables.cueIdList.TryGetValue(owned[i], out var row)) owned[i] = row.id;
         var distinct = new List<int>(owned.Count);
         foreach (var id in owned)
             if (!distinct.Contains(id)) distinct.Add(id);
         owned.Clear();
         owned.AddRange(distinct);
-        if (tables.cueIdList.TryGetValue(record.currentCueId, out var equipped)) record.currentCueId = equipped.id;
-        for (int i = 0; i < owned.Count; i++)
-            if (tables.cueIdList.TryGetValue(owned[i], out var row)) owned[i] = row.id;
         record.version = SaveManager.ParseVersion();
         saveMigrated();
     }

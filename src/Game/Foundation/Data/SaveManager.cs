@@ -25,6 +25,7 @@ public sealed class SaveManager : Behaviour
     bool _writePending;
     TaskHandle? _flushTask;
     TaskHandle? _timeRequest;
+    bool _caughtUp;
 
     /// <summary>Where usage events go; the analytics bridge replaces this when it starts.</summary>
     public Action<string, string> analyticsEvent = (name, label) => Log.Info($"analytics {name} {label}");
@@ -76,8 +77,9 @@ public sealed class SaveManager : Behaviour
     public void saveGameData()
     {
         _writePending = false;
-        // Before the first network time of the run there is nothing true to stamp; the old stamp stays.
-        if (NetworkTool.HasNetTime) SaveData.Instance.lastLoginDate = SaveDateText.Format(NetworkTool.netTime);
+        // Only a network time that arrived in this run, and only once the time away has been counted from the old
+        // stamp: stamping sooner would lose that time away, stamping the local clock would let it be faked.
+        if (_caughtUp && NetworkTool.HasNetTime) StartUpCatchUp.StampLogin(SaveData.Instance, NetworkTool.netTime);
         SaveGameDataToJson(SaveData.Instance);
     }
 
@@ -253,6 +255,7 @@ public sealed class SaveManager : Behaviour
     void OnStartUpTime(DateTime now)
     {
         StartUpCatchUp.Run(SaveData.Instance, now, DataManager.Instance, analyticsEvent);
+        _caughtUp = true;
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
     }
 
@@ -275,9 +278,9 @@ public sealed class SaveManager : Behaviour
         if (!_flushTask.IsRunning) saveGameData();
     }
 
-    static void OnRefreshTime(DateTime time)
+    void OnRefreshTime(DateTime time)
     {
-        SaveData.Instance.lastLoginDate = SaveDateText.Format(time);
+        if (_caughtUp) StartUpCatchUp.StampLogin(SaveData.Instance, time);
         NetworkTool.pingState = true;
     }
 

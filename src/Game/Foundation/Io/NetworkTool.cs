@@ -35,20 +35,34 @@ public static class NetworkTool
     /// <summary>The zone "local time" means; tests pin it so calendar cases do not depend on the machine.</summary>
     public static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
 
-    /// <summary>True once a request of this run has ended and set <see cref="netTime"/>.</summary>
-    public static bool HasNetTime => netTime != DateTime.MinValue;
+    /// <summary>
+    /// True once a believable network time has arrived in this run. The local clock that a failed request leaves
+    /// in <see cref="netTime"/> is not a network time: nothing is stamped or decided from it.
+    /// </summary>
+    public static bool HasNetTime => _arrived;
+
+    static bool _arrived;
+
+    /// <summary>Set when the server answered a date that cannot be true; its answers are ignored for the run.</summary>
+    static bool _refused;
+
+    /// <summary>Requests of this run that have ended, whatever their outcome.</summary>
+    internal static int finishedRequests;
 
     public static string TimeServerUrl =>
         Runtime.Current.Options.Extra.TryGetValue(GameBoot.TimeServerKey, out var url) && !string.IsNullOrWhiteSpace(url)
             ? url
             : DefaultTimeServer;
 
-    public static DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(DateTime.UtcNow, LocalZone);
+    public static DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(DeviceUtcNow, LocalZone);
+
+    static DateTime DeviceUtcNow => Runtime.CurrentOrNull?.App.UtcNow ?? DateTime.UtcNow;
 
     /// <summary>
     /// Fetches the network time once, as a timed task of the caller. On success <see cref="netTime"/> is set and
-    /// <paramref name="doneAction"/> called; on a failed request <see cref="netTime"/> becomes the local clock and
-    /// nothing is called; an answer without a readable "Date" changes nothing.
+    /// <paramref name="doneAction"/> called; on a failed request before any network time of the run,
+    /// <see cref="netTime"/> becomes the local clock and nothing is called; an answer without a readable "Date",
+    /// or with a date that cannot be true (<see cref="NetworkTimeCheck"/>), changes nothing.
     /// </summary>
     public static IEnumerator GetNetDateTime(Action<DateTime>? doneAction)
     {
@@ -56,9 +70,11 @@ public static class NetworkTool
         var request = WebClient.Get(url, TimeRequestTimeoutSeconds);
         yield return Wait.Task(request);
         var response = request.Result;
+        finishedRequests++;
         if (!response.Ok)
         {
-            netTime = LocalNow;
+            // Once a network time has arrived it stays the best time there is.
+            if (!_arrived) netTime = LocalNow;
             Log.Info($"network time from {url} failed ({response.Error}); using the local clock");
             yield break;
         }
@@ -68,6 +84,16 @@ public static class NetworkTool
             Log.Warn($"network time from {url}: no readable Date header ('{header}')");
             yield break;
         }
+        if (_refused) yield break;
+        var buildDate = Runtime.CurrentOrNull?.App.BuildDate ?? DateTime.MinValue;
+        var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), LocalZone);
+        if (!NetworkTimeCheck.IsBelievable(utc, DeviceUtcNow, buildDate, out var reason))
+        {
+            _refused = true;
+            Log.Error($"network time from {url} ignored for this run: {reason}");
+            yield break;
+        }
+        _arrived = true;
         netTime = time;
         doneAction?.Invoke(time);
     }
@@ -123,6 +149,9 @@ public static class NetworkTool
     internal static void ResetForNewRun()
     {
         netTime = DateTime.MinValue;
+        _arrived = false;
+        _refused = false;
+        finishedRequests = 0;
         pingState = false;
         ipIndex = 0;
         LocalZone = TimeZoneInfo.Local;
