@@ -24,7 +24,8 @@ public sealed class DataHarness : IDisposable
     public static readonly DateTime BuildDate = new(2025, 12, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <param name="deviceClock">The device clock in the test zone; the real clock when not given.</param>
-    public DataHarness(string? timeServer = null, int seed = 7, string? dataFolder = null, DateTime? deviceClock = null)
+    public DataHarness(string? timeServer = null, int seed = 7, string? dataFolder = null, DateTime? deviceClock = null,
+        string? contentFolder = null)
     {
         _ownsFolder = dataFolder is null;
         _dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("breakshot-data-").FullName;
@@ -43,6 +44,7 @@ public sealed class DataHarness : IDisposable
             Seed = seed,
             Version = "1.2.3",
             BuildDate = BuildDate,
+            ContentFolder = contentFolder ?? RuntimeOptions.DefaultContentFolder,
             Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer ?? NoServer },
         });
         if (deviceClock is { } local)
