@@ -15,6 +15,7 @@ public sealed class NetworkTrustTests : IDisposable
     const string Year9999 = "Fri, 31 Dec 9999 23:00:00 GMT";
 
     bool _arrived;
+    bool _pinged;
     readonly string _folder = Directory.CreateTempSubdirectory("breakshot-trust-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, true);
@@ -42,6 +43,7 @@ public sealed class NetworkTrustTests : IDisposable
         game.WaitForNetworkTime();
         game.Host.Steps(3);
         _arrived = NetworkTool.HasNetTime;
+        _pinged = NetworkTool.pingState;
         then?.Invoke(SaveData.Instance);
         SaveManager.Instance.saveGameData();
         return game.ReadSaveFile();
@@ -80,7 +82,7 @@ public sealed class NetworkTrustTests : IDisposable
         Log.ClearRecent();
         var absurd = Start(morning, Year9999, plant: Returning());
         Assert.Contains(Log.RecentLines(), l => l.Contains("ignored for this run"));
-        Assert.False(NetworkTool.pingState);
+        Assert.False(_pinged);
         Assert.Equal(SaveDateText.Format(LastVisit), absurd.lastLoginDate);
         Assert.Equal(0, absurd.freeCoinVideoTimes);
         Box(BoxSeconds, absurd);

@@ -21,33 +21,31 @@ public static class NetworkTool
     const string GmtFormat = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
     const string OffsetFormat = "ddd, dd MMM yyyy HH':'mm':'ss zzz";
 
+    // The clock lives with the running game: a new game has asked for no time yet.
+    static readonly RuntimeSlot<NetworkClock> Clock = new(static _ => new NetworkClock());
+
     /// <summary>The last network time in local time; the local clock after a failed request; the minimum date before.</summary>
-    public static DateTime netTime = DateTime.MinValue;
+    public static DateTime netTime { get => Clock.Get().netTime; set => Clock.Get().netTime = value; }
 
     /// <summary>Set once a network time has arrived for a save request; the room buttons need it.</summary>
-    public static bool pingState;
+    public static bool pingState { get => Clock.Get().pingState; set => Clock.Get().pingState = value; }
 
     /// <summary>Cycled through by the reachability check; never contacted.</summary>
     public static readonly string[] address = { "1.1.1.1", "8.8.8.8", "9.9.9.9", "208.67.222.222", "8.8.4.4", "1.0.0.1" };
 
-    public static int ipIndex;
+    public static int ipIndex { get => Clock.Get().ipIndex; set => Clock.Get().ipIndex = value; }
 
     /// <summary>The zone "local time" means; tests pin it so calendar cases do not depend on the machine.</summary>
-    public static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
+    public static TimeZoneInfo LocalZone { get => Clock.Get().LocalZone; set => Clock.Get().LocalZone = value; }
 
     /// <summary>
     /// True once a believable network time has arrived in this run. The local clock that a failed request leaves
     /// in <see cref="netTime"/> is not a network time: nothing is stamped or decided from it.
     /// </summary>
-    public static bool HasNetTime => _arrived;
-
-    static bool _arrived;
-
-    /// <summary>Set when the server answered a date that cannot be true; its answers are ignored for the run.</summary>
-    static bool _refused;
+    public static bool HasNetTime => Clock.Get().arrived;
 
     /// <summary>Requests of this run that have ended, whatever their outcome.</summary>
-    internal static int finishedRequests;
+    internal static int finishedRequests => Clock.Get().finishedRequests;
 
     public static string TimeServerUrl =>
         Runtime.Current.Options.Extra.TryGetValue(GameBoot.TimeServerKey, out var url) && !string.IsNullOrWhiteSpace(url)
@@ -70,11 +68,12 @@ public static class NetworkTool
         var request = WebClient.Get(url, TimeRequestTimeoutSeconds);
         yield return Wait.Task(request);
         var response = request.Result;
-        finishedRequests++;
+        var clock = Clock.Get();
+        clock.finishedRequests++;
         if (!response.Ok)
         {
             // Once a network time has arrived it stays the best time there is.
-            if (!_arrived) netTime = LocalNow;
+            if (!clock.arrived) netTime = LocalNow;
             Log.Info($"network time from {url} failed ({response.Error}); using the local clock");
             yield break;
         }
@@ -84,16 +83,16 @@ public static class NetworkTool
             Log.Warn($"network time from {url}: no readable Date header ('{header}')");
             yield break;
         }
-        if (_refused) yield break;
+        if (clock.refused) yield break;
         var buildDate = Runtime.CurrentOrNull?.App.BuildDate ?? DateTime.MinValue;
         var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), LocalZone);
         if (!NetworkTimeCheck.IsBelievable(utc, DeviceUtcNow, buildDate, out var reason))
         {
-            _refused = true;
+            clock.refused = true;
             Log.Error($"network time from {url} ignored for this run: {reason}");
             yield break;
         }
-        _arrived = true;
+        clock.arrived = true;
         netTime = time;
         doneAction?.Invoke(time);
     }
@@ -144,16 +143,5 @@ public static class NetworkTool
             pingState = IsNetworkReachability();
             if (!pingState) ipIndex = (ipIndex + 1) % address.Length;
         }
-    }
-
-    internal static void ResetForNewRun()
-    {
-        netTime = DateTime.MinValue;
-        _arrived = false;
-        _refused = false;
-        finishedRequests = 0;
-        pingState = false;
-        ipIndex = 0;
-        LocalZone = TimeZoneInfo.Local;
     }
 }
