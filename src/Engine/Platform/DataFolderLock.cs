@@ -50,10 +50,16 @@ public sealed class DataFolderLock : IDisposable
             }
             return new DataFolderLock(dataFolder, hold);
         }
+        catch (IOException) when (File.Exists(path))
+        {
+            // The file is there and another process holds it.
+            problem = $"Breakshot is already running with the data folder {dataFolder} (it holds {path}). " +
+                      "Close that game first, or start this one with --data-dir and another folder.";
+            return null;
+        }
         catch (IOException e)
         {
-            problem = $"Breakshot is already running with the data folder {dataFolder} (it holds {path}). " +
-                      "Close that game first, or start this one with --data-dir and another folder. (" + e.Message + ")";
+            problem = $"the data folder {dataFolder} cannot be locked: {e.Message}";
             return null;
         }
         catch (UnauthorizedAccessException e)
