@@ -133,16 +133,16 @@ public sealed class SaveManager : Behaviour
     /// </summary>
     SaveData? ReadBestSave()
     {
-        var main = ReadSave(_file.FilePath, out var mainProblem, out var lost);
+        var main = ReadSave(_file.FilePath, out var mainJson, out var mainProblem, out var lost);
         if (main is not null && lost.Count == 0)
         {
-            Log.Info("CreateSaveDataFromLocal " + Shorten(SaveDataJson.Serialize(main)));
+            Log.Info("CreateSaveDataFromLocal " + Shorten(mainJson!));
             return main;
         }
         if (File.Exists(_file.FilePath))
             SaveFile.SetAside(_file.FilePath, main is null ? mainProblem ?? "unreadable" : "values kept their defaults: " + string.Join(", ", lost));
-        var backup = ReadSave(_file.BackupPath, out var backupProblem, out var backupLost);
-        bool backupHoldsThem = backup is not null && backupLost.Count == 0 && HoldsKeys(_file.BackupPath, lost);
+        var backup = ReadSave(_file.BackupPath, out var backupJson, out var backupProblem, out var backupLost);
+        bool backupHoldsThem = backup is not null && backupLost.Count == 0 && HoldsKeys(backupJson!, lost);
         if (backup is not null && (main is null || backupHoldsThem))
         {
             Log.Warn($"the save was restored from its backup {_file.BackupPath}");
@@ -156,14 +156,15 @@ public sealed class SaveManager : Behaviour
     }
 
     /// <summary>The record in one save file, or null; never throws, whatever the file holds.</summary>
-    static SaveData? ReadSave(string path, out string? problem, out IReadOnlyList<string> lost)
+    static SaveData? ReadSave(string path, out string? json, out string? problem, out IReadOnlyList<string> lost)
     {
         lost = Array.Empty<string>();
         problem = null;
+        json = null;
         if (!File.Exists(path)) return null;
         try
         {
-            var json = SaveFile.TryDecode(path, out problem);
+            json = SaveFile.TryDecode(path, out problem);
             return json is null ? null : SaveDataJson.TryRead(json, out problem, out lost);
         }
         catch (Exception e)
@@ -173,12 +174,10 @@ public sealed class SaveManager : Behaviour
         }
     }
 
-    /// <summary>Whether the save at the path holds every one of the keys.</summary>
-    static bool HoldsKeys(string path, IReadOnlyList<string> keys)
+    /// <summary>Whether the save's JSON holds every one of the keys.</summary>
+    static bool HoldsKeys(string json, IReadOnlyList<string> keys)
     {
         if (keys.Count == 0) return true;
-        var json = SaveFile.TryDecode(path, out _);
-        if (json is null) return false;
         try
         {
             using var doc = System.Text.Json.JsonDocument.Parse(json);
@@ -322,7 +321,7 @@ public sealed class SaveManager : Behaviour
             {
                 try
                 {
-                    var remote = SaveDataJson.Deserialize<SaveData>(ZipUtils.DecompressString(remoteText));
+                    var remote = SaveDataJson.Deserialize<SaveData>(ZipUtils.DecompressString(remoteText, SaveFile.MaxJsonBytes));
                     var localText = LoadGameDataFromJson();
                     if (remote is not null)
                     {
