@@ -82,4 +82,22 @@ public class DataFolderProcessTests
         Assert.Equal(12345, SavedCoin(disk.Folder));
         Assert.Empty(Directory.GetFiles(disk.Folder, "*.tmp", SearchOption.AllDirectories));
     }
+
+    [SmallDiskFact]
+    public void Closing_a_log_whose_disk_filled_up_does_not_throw()
+    {
+        using var disk = SmallDisk.Mount(kilobytes: 256);
+        try
+        {
+            Breakshot.Engine.Core.Log.OpenFile(disk.Folder);
+            disk.Fill();
+            for (int i = 0; i < 200; i++) Breakshot.Engine.Core.Log.Info("a line the full disk cannot take " + i);
+
+            Breakshot.Engine.Core.Log.CloseFile();
+        }
+        finally
+        {
+            Breakshot.Engine.Core.Log.CloseFile();
+        }
+    }
 }
