@@ -154,4 +154,33 @@ public class SaveTrustTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void Values_inside_lists_and_slots_are_mended_or_dropped_one_by_one()
+    {
+        using var game = new DataHarness();
+        var o = JsonNode.Parse(SaveDataJson.Serialize(new SaveData
+        {
+            firstPlay = false,
+            version = 123,
+            ownCueList = { 1000, 1003 },
+            cuePiece_collect = { [1250] = 4 },
+        }))!.AsObject();
+        o["ownCueList"]![1] = "1003";
+        o["dropBoxList"]![1]!["unlockTime"] = "100.5";
+        o["dropBoxList"]![2]!["unlockTime"] = "soon";
+        o["dropBoxList"]![2]!["isAcquire"] = true;
+        o["cuePiece_collect"]!["1250"] = "4";
+        game.PlantSaveText(Encoded(o.ToJsonString()));
+
+        game.Boot();
+
+        var d = SaveData.Instance;
+        Assert.Contains(1003, d.ownCueList);
+        Assert.Equal(100.5f, d.dropBoxList[1].unlockTime);
+        Assert.Equal(0f, d.dropBoxList[2].unlockTime);
+        Assert.True(d.dropBoxList[2].isAcquire);
+        Assert.Equal(4, d.cuePiece_collect[1250]);
+        Assert.Single(SetAside(game));
+    }
 }
