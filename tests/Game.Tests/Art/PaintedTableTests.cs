@@ -12,7 +12,7 @@ namespace Breakshot.Game.Tests.Art;
 
 /// <summary>
 /// What the balls hit is what the player sees: the table picture of a real match, placed as the match places it
-/// (the nine-ball root moved up the table), shows its cushion noses and pocket holes exactly where the physics
+/// (the nine-ball root moved up the table, a level table's own picture laid over), shows its cushion noses and pocket holes exactly where the physics
 /// table has them. Read from the painted pixels, not from the numbers the painter was given.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -27,10 +27,11 @@ public class PaintedTableTests
     [Theory]
     [InlineData(GameMode.EightMode)]
     [InlineData(GameMode.NightMode)]
+    [InlineData(GameMode.LevelMode)]
     public void The_painted_cushion_noses_stand_where_the_balls_bounce(GameMode mode)
     {
         using var match = MatchHarness.Start(mode, arrange: m => GameArt.RegisterSprites(m.Runtime.Assets));
-        var picture = new PlacedPicture(match.Gc.tableSpRenderer);
+        var picture = new PlacedPicture(Shown(match));
         var bumpers = new List<CushionCollider>();
         match.Gc.cushion!.GetComponentsInChildren(bumpers);
         int seen = 0;
@@ -56,10 +57,11 @@ public class PaintedTableTests
     [Theory]
     [InlineData(GameMode.EightMode)]
     [InlineData(GameMode.NightMode)]
+    [InlineData(GameMode.LevelMode)]
     public void The_painted_pockets_are_the_holes_the_balls_drop_through(GameMode mode)
     {
         using var match = MatchHarness.Start(mode, arrange: m => GameArt.RegisterSprites(m.Runtime.Assets));
-        var picture = new PlacedPicture(match.Gc.tableSpRenderer);
+        var picture = new PlacedPicture(Shown(match));
         var cloth = match.Gc.pot.Parent!.Find("cloth")!;
         var holes = cloth.GetComponent<ClothCollider>()!.Holes;
         Assert.Equal(6, holes.Count);
@@ -79,6 +81,10 @@ public class PaintedTableTests
             }
         }
     }
+
+    /// <summary>The table picture on show: a level table's own over the match's.</summary>
+    static SpriteRenderer Shown(MatchHarness match) =>
+        match.Gc.pot.Parent!.Find("look")?.GetComponent<SpriteRenderer>() ?? match.Gc.tableSpRenderer;
 
     /// <summary>The unit vector across the segment a → b that points at the middle of the table.</summary>
     static Vector3 Inward(Vector3 a, Vector3 b)
