@@ -1,6 +1,5 @@
 using System.Numerics;
 using Breakshot.Art;
-using Breakshot.Engine.Core;
 using Breakshot.Engine.Physics;
 using Breakshot.Engine.View;
 using Breakshot.Game.Tests.Match;
@@ -12,8 +11,9 @@ namespace Breakshot.Game.Tests.Art;
 
 /// <summary>
 /// What the balls hit is what the player sees: the table picture of a real match, placed as the match places it
-/// (the nine-ball root moved up the table, a level table's own picture laid over), shows its cushion noses and pocket holes exactly where the physics
-/// table has them. Read from the painted pixels, not from the numbers the painter was given.
+/// (the nine-ball root moved up the table, a level table's own picture laid over), shows its cushion noses and
+/// pocket holes exactly where the physics table has them. Read from the painted pixels, not from the numbers the
+/// painter was given.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class PaintedTableTests
