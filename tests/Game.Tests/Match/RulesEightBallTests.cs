@@ -92,7 +92,7 @@ public class RulesEightBallTests
         using var _ = h;
         Allot(h, new int[0], new[] { 9 });
         panel.AimToPot(8, TableGeometry.Pockets[1]);
-        TurnPassingTests.Shoot(h, panel, 0.4f);
+        TurnPassingTests.Shoot(h, panel, 0.6f);
 
         Assert.Contains(6, h.Tips());
         Assert.True(h.Gc.isLose);
