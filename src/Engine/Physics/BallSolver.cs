@@ -389,6 +389,8 @@ internal sealed class BallSolver
     static bool Bounce(Rigidbody b, Vector3 n, float restitution, float friction, float lift = 0f, float acrossFriction = 0f, bool alongOnly = false)
     {
         var along = Vector3.Zero;
+        // A ball that meets the rubber off its face (in the air, or from below) sees no nose above its centre.
+        if (lift != 0f && MathF.Abs(n.Y) > 1e-3f) lift = 0f;
         if (lift != 0f)
         {
             along = new Vector3(-n.Z, 0f, n.X);

@@ -168,6 +168,22 @@ public class RealTableTests
     }
 
     [Fact]
+    public void A_ball_over_a_pocket_still_drops_in_about_three_tenths_of_a_second()
+    {
+        // Free fall keeps its own gravity: the pull-in and the tray roll are timed to it, not to the cloth's.
+        using var t = new PoolTable();
+        var corner = t.Pockets[2];
+        var ball = t.AddBall("ball", corner.X, corner.Y);
+        float seconds = 0f;
+        while (!PoolTable.Pocketed(ball) && seconds < 2f)
+        {
+            t.Step();
+            seconds += Breakshot.Engine.Core.Clock.FixedStep;
+        }
+        Assert.InRange(seconds, 0.25f, 0.4f);
+    }
+
+    [Fact]
     public void Two_balls_dropped_into_one_pocket_come_to_rest_on_each_other()
     {
         using var t = new PoolTable();
