@@ -50,7 +50,7 @@ public static class PhysicsTuning
     /// <summary>
     /// Cloth friction against a sliding ball (coefficient, with <see cref="ClothGravity"/>): 0.2, as measured on
     /// worsted cloth (0.15 to 0.25). A centre-ball stroke slides 12v²/(49μg) before it rolls: about two diameters at
-    /// half power, so stun needs a short distance and draw comes back only from a few diameters away, as on a table.
+    /// half power with a middling cue, so stun needs a short distance and draw comes back only from a few diameters away, as on a table.
     /// </summary>
     public const float SlidingFriction = 0.2f;
 
@@ -65,7 +65,7 @@ public static class PhysicsTuning
     /// <summary>
     /// Speed-proportional part of the rolling resistance (1/s). It makes the distance a ball rolls grow with its
     /// speed rather than with its square, as the game's power formulas (power in proportion to distance) expect, and
-    /// brings a full break to rest in about ten seconds.
+    /// brings a full break to rest well within ten seconds.
     /// </summary>
     public const float RollingDrag = 0.25f;
 
@@ -120,8 +120,8 @@ public static class PhysicsTuning
     public const float CushionNoseLift = 0.26f;
 
     /// <summary>
-    /// Ball against cushion friction. Strong enough that side spin visibly widens (running side) or narrows
-    /// (reverse side) the rebound, and top and bottom spin change its length.
+    /// Ball against cushion friction along the cushion, where side spin rubs: strong enough that side spin visibly
+    /// widens (running side) or narrows (reverse side) the rebound.
     /// </summary>
     public const float CushionFriction = 0.3f;
 
