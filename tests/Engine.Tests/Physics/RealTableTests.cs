@@ -147,14 +147,21 @@ public class RealTableTests
     [InlineData(1f, 10, 0.8f, 2.5f)]
     public void A_cut_throws_the_object_ball_more_when_soft_than_when_hard(float power, int force, float least, float most)
     {
-        float throwDegrees = ThrowAtThirtyDegrees(power, force);
+        float throwDegrees = Throw(30f, power, force);
         Assert.InRange(throwDegrees, least, most);
     }
 
-    static float ThrowAtThirtyDegrees(float power, int force)
+    [Fact]
+    public void A_thin_cut_throws_the_object_ball_more_than_a_nearly_full_one()
+    {
+        float nearlyFull = Throw(8f, 0.25f, 2), cut = Throw(30f, 0.25f, 2);
+        Assert.True(nearlyFull > 0f && nearlyFull < 0.7f * cut, $"throw {nearlyFull:0.00}° at 8°, {cut:0.00}° at 30°");
+    }
+
+    static float Throw(float cutDegrees, float power, int force)
     {
         using var t = OpenCloth();
-        float cut = 30f * MathF.PI / 180f;
+        float cut = cutDegrees * MathF.PI / 180f;
         var ball = t.AddBall("object", 0f, 0f);
         var ghost = new Vector3(-D * MathF.Cos(cut), 0f, D * MathF.Sin(cut));
         // Close enough that the cue ball still slides when it gets there.
@@ -163,8 +170,8 @@ public class RealTableTests
         PoolTable.Strike(cue, Vector3.UnitX, power, force);
         for (int i = 0; i < 50 && ball.Velocity.LengthSquared() < 1e-4f; i++) t.Step();
         var v = ball.Velocity;
-        // The line of centres runs at −30° (towards −z); throw turns the ball towards the cue ball's path.
-        return 30f - MathF.Atan2(-v.Z, v.X) * 180f / MathF.PI;
+        // The line of centres runs at −cut (towards −z); throw turns the ball towards the cue ball's path.
+        return cutDegrees - MathF.Atan2(-v.Z, v.X) * 180f / MathF.PI;
     }
 
     [Fact]
