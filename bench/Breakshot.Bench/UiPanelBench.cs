@@ -54,6 +54,37 @@ public class UiPanelBench
             if (_window) _pass = new UiPass(_host.Runtime);
         }
         if (!_window) Console.WriteLine("no display: the Submit benchmark measures nothing (run under xvfb-run)");
+        ReportBatches();
+    }
+
+    /// <summary>
+    /// Texture switches and draw calls of one frame of the panel, printed into the benchmark's log: each run of
+    /// quads under one texture and one clip is a draw call; a switch is a run whose texture differs from the last.
+    /// </summary>
+    void ReportBatches()
+    {
+        int switches = 0;
+        object? last = null;
+        var commands = _list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            var texture = BatchTexture(commands[i].Texture);
+            if (i == 0 || !ReferenceEquals(texture, last)) switches++;
+            last = texture;
+        }
+        Console.WriteLine($"// panel batches: {_renderer.GraphicCount} graphics, {commands.Length} draw calls, {switches} texture switches, {_list.VertexCount} vertices");
+    }
+
+    /// <summary>What the window binds for a draw command's texture.</summary>
+    static object? BatchTexture(object? texture) => texture;
+
+    /// <summary>The engine's share of a frame in which nothing on the panel changed: the frame, then its draw list.</summary>
+    [Benchmark]
+    public int UnchangedFrame()
+    {
+        _host.Step();
+        _renderer.Build(_ui, UiDrawTarget.Reference, _glyphs, _list);
+        return _list.VertexCount;
     }
 
     /// <summary>Builds the panel's object tree (objects, rectangles, components) without putting it in the world.</summary>
