@@ -52,18 +52,6 @@ public sealed class UiSystem : IEngineService
         OrderControllers();
         for (int i = 0; i < _ordered.Count; i++) Guard(_ordered[i], true);
         for (int i = 0; i < _ordered.Count; i++) Guard(_ordered[i], false);
-        for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsActiveAndEnabled && _canvases[i].isRootCanvas) SyncTree(_canvases[i].SceneObject, null);
-    }
-
-    /// <summary>Brings every rectangle's Transform up to date, so code reading transforms after the frame sees laid-out positions.</summary>
-    static void SyncTree(SceneObject o, RectTransform? parent)
-    {
-        var rt = o.GetComponent<RectTransform>();
-        rt?.SyncWith(parent);
-        var kids = o.Children;
-        for (int i = 0; i < kids.Count; i++)
-            if (kids[i].ActiveSelf) SyncTree(kids[i], rt);
     }
 
     internal void Register(Canvas c)

@@ -44,7 +44,7 @@ public sealed class UiRenderer
         if (o is null) return;
         Above(o.Parent, out alpha, out clip);
         var rt = o.GetComponent<RectTransform>();
-        rt?.Sync();
+        rt?.Validate();
         if (o.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
             alpha = (group.ignoreParentGroups ? 1f : alpha) * group.alpha;
         if (rt is not null && o.GetComponent<RectMask>() is { IsActiveAndEnabled: true }) clip = clip.Intersect(WindowRect(rt));
@@ -58,7 +58,7 @@ public sealed class UiRenderer
             if (o.GetComponent<Canvas>() is { IsActiveAndEnabled: true, overrideSorting: true }) return;
         }
         var rt = o.GetComponent<RectTransform>();
-        rt?.SyncWith(parentRect);
+        rt?.ValidateUnder(parentRect);
         if (o.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
             alpha = (group.ignoreParentGroups ? 1f : alpha) * group.alpha;
 
