@@ -58,25 +58,27 @@ public class UiPanelBench
     }
 
     /// <summary>
-    /// Texture switches and draw calls of one frame of the panel, printed into the benchmark's log: each run of
-    /// quads under one texture and one clip is a draw call; a switch is a run whose texture differs from the last.
+    /// Texture switches and draw calls of one window frame of the panel, printed into the benchmark's log (each run
+    /// of quads under one texture and one clip is a draw call); without a display, those the draw list implies.
     /// </summary>
     void ReportBatches()
     {
-        int switches = 0;
-        object? last = null;
-        var commands = _list.Commands;
-        for (int i = 0; i < commands.Length; i++)
+        int switches = 0, draws = 0;
+        if (_pass is not null)
         {
-            var texture = BatchTexture(commands[i].Texture);
-            if (i == 0 || !ReferenceEquals(texture, last)) switches++;
-            last = texture;
+            Submit();
+            switches = _pass.TextureSwitches;
+            draws = _pass.DrawCalls;
         }
-        Console.WriteLine($"// panel batches: {_renderer.GraphicCount} graphics, {commands.Length} draw calls, {switches} texture switches, {_list.VertexCount} vertices");
+        else
+        {
+            var commands = _list.Commands;
+            for (int i = 0; i < commands.Length; i++)
+                if (i == 0 || !ReferenceEquals(commands[i].Texture, commands[i - 1].Texture)) switches++;
+            draws = commands.Length;
+        }
+        Console.WriteLine($"// panel batches: {_renderer.GraphicCount} graphics, {draws} draw calls, {switches} texture switches, {_list.VertexCount} vertices");
     }
-
-    /// <summary>What the window binds for a draw command's texture.</summary>
-    static object? BatchTexture(object? texture) => texture;
 
     /// <summary>The engine's share of a frame in which nothing on the panel changed: the frame, then its draw list.</summary>
     [Benchmark]

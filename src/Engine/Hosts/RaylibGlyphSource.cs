@@ -18,7 +18,7 @@ public sealed class RaylibGlyphSource : IGlyphSource
     const int MinSize = 4;
     const int MaxSize = 400;
 
-    readonly TextureCache _textures;
+    readonly UiAtlas _textures;
     readonly Dictionary<(FontFace Face, int Size), Entry> _atlases = new();
     readonly Dictionary<FontFace, Wanted> _wanted = new();
     readonly Stopwatch _clock = new();
@@ -37,7 +37,7 @@ public sealed class RaylibGlyphSource : IGlyphSource
         public int Version;
     }
 
-    public RaylibGlyphSource(TextureCache textures) => _textures = textures;
+    public RaylibGlyphSource(UiAtlas textures) => _textures = textures;
 
     public int AtlasCount => _atlases.Count;
 
