@@ -28,6 +28,18 @@ public sealed class UiSystem : IEngineService
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>
+    /// Bumped when canvases, groups, masks or graphics come or go or change how they pass colour and clipping
+    /// down: the draw list's cue that what it kept may be stale.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>Notes a change of the running engine's UI (see <see cref="Version"/>).</summary>
+    internal static void MarkChanged()
+    {
+        if (Runtime.CurrentOrNull?.FindService<UiSystem>() is { } ui) ui.Version++;
+    }
+
     /// <summary>Root canvases and canvases that override sorting, in drawing order (the last is on top).</summary>
     public IReadOnlyList<Canvas> SortingRoots
     {
@@ -59,9 +71,13 @@ public sealed class UiSystem : IEngineService
         if (_canvases.Contains(c)) return;
         c._sequence = ++_sequence;
         _canvases.Add(c);
+        Version++;
     }
 
-    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (_canvases.Remove(c)) Version++;
+    }
 
     internal void Register(ILayoutController c)
     {

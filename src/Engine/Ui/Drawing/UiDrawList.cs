@@ -40,6 +40,18 @@ public sealed class UiDrawList
         return Take(count);
     }
 
+    /// <summary>Adds another list's quads after these, joining the runs that meet when they share texture and clip.</summary>
+    internal void Append(UiDrawList other)
+    {
+        var commands = other.Commands;
+        var vertices = other.Vertices;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            vertices.Slice(cmd.FirstVertex, cmd.VertexCount).CopyTo(Reserve(cmd.Texture, cmd.Clip, cmd.VertexCount));
+        }
+    }
+
     Span<UiVertex> Take(int count)
     {
         var span = _vertices.AsSpan(VertexCount, count);
