@@ -80,6 +80,19 @@ public class DrawListReuseTests
         Assert.True(expected.Vertices.SequenceEqual(actual.Vertices), "the kept vertices differ from fresh ones");
     }
 
+    /// <summary>A renderer that has drawn the scene until nothing is new: the first builds bake the glyph atlases.</summary>
+    static (UiSystem, BakedGlyphSource, UiRenderer, UiDrawList) Warmed(UiFixture ui)
+    {
+        ui.Step();
+        var system = ui.Runtime.Service<UiSystem>();
+        var glyphs = new BakedGlyphSource();
+        var kept = new UiRenderer();
+        var list = new UiDrawList();
+        for (int i = 0; i < 3; i++) kept.Build(system, UiDrawTarget.Reference, glyphs, list);
+        Assert.Equal(0, kept.RebuiltRoots);
+        return (system, glyphs, kept, list);
+    }
+
     [Theory]
     // change, sorting roots made again (the panel's canvas alone, or both when a canvas, group, mask or graphic came, went or changed)
     [InlineData("nothing", 0)]
@@ -108,14 +121,7 @@ public class DrawListReuseTests
     {
         using var ui = new UiFixture();
         var scene = new Scene(ui);
-        ui.Step();
-        var system = ui.Runtime.Service<UiSystem>();
-        var glyphs = new BakedGlyphSource();
-        var kept = new UiRenderer();
-        var list = new UiDrawList();
-        // The first builds bake the glyph atlases; from then on nothing is new.
-        for (int i = 0; i < 3; i++) kept.Build(system, UiDrawTarget.Reference, glyphs, list);
-        Assert.Equal(0, kept.RebuiltRoots);
+        var (system, glyphs, kept, list) = Warmed(ui);
 
         scene.Apply(change, ui);
         int glyphVersion = glyphs.Version;
@@ -137,12 +143,7 @@ public class DrawListReuseTests
     {
         using var ui = new UiFixture();
         _ = new Scene(ui);
-        ui.Step();
-        var system = ui.Runtime.Service<UiSystem>();
-        var glyphs = new BakedGlyphSource();
-        var kept = new UiRenderer();
-        var list = new UiDrawList();
-        for (int i = 0; i < 3; i++) kept.Build(system, UiDrawTarget.Reference, glyphs, list);
+        var (system, glyphs, kept, list) = Warmed(ui);
         var small = new UiDrawTarget(2f / 3f, 0f, 0f, 1280, 720);
         kept.Build(system, small, glyphs, list);
         Assert.Equal(2, kept.RebuiltRoots);

@@ -9,6 +9,17 @@ public class RectTransformTests
 {
     static Vector2 XY(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 
+    static RectTransform Place(RectTransform rt, float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
+        float posX, float posY, float sizeX, float sizeY)
+    {
+        rt.anchorMin = new Vector2(minX, minY);
+        rt.anchorMax = new Vector2(maxX, maxY);
+        rt.pivot = new Vector2(pivotX, pivotY);
+        rt.sizeDelta = new Vector2(sizeX, sizeY);
+        rt.anchoredPosition = new Vector2(posX, posY);
+        return rt;
+    }
+
     [Fact]
     public void A_root_canvas_covers_the_reference_canvas_in_canvas_units()
     {
@@ -38,12 +49,7 @@ public class RectTransformTests
         using var ui = new UiFixture();
         var child = UiFactory.Rect("child");
         ui.Canvas(0, child);
-        var rt = child.Rect();
-        rt.anchorMin = new Vector2(minX, minY);
-        rt.anchorMax = new Vector2(maxX, maxY);
-        rt.pivot = new Vector2(pivotX, pivotY);
-        rt.sizeDelta = new Vector2(sizeX, sizeY);
-        rt.anchoredPosition = new Vector2(posX, posY);
+        var rt = Place(child.Rect(), minX, minY, maxX, maxY, pivotX, pivotY, posX, posY, sizeX, sizeY);
         var c = new Vector3[4];
         rt.GetWorldCorners(c);
         Assert.Equal(new Vector2(blX, blY), XY(c[0]));
@@ -223,12 +229,7 @@ public class RectTransformTests
         var child = UiFactory.Rect("child");
         var parent = UiFactory.Rect("parent", (400, 300), (30, -20), child);
         ui.Canvas(0, parent);
-        var rt = child.Rect();
-        rt.anchorMin = new Vector2(minX, minY);
-        rt.anchorMax = new Vector2(maxX, maxY);
-        rt.pivot = new Vector2(pivotX, pivotY);
-        rt.sizeDelta = new Vector2(sizeX, sizeY);
-        rt.anchoredPosition = new Vector2(posX, posY);
+        var rt = Place(child.Rect(), minX, minY, maxX, maxY, pivotX, pivotY, posX, posY, sizeX, sizeY);
 
         foreach (var (w, h, px, py) in new[] { (600f, 200f, 0.5f, 0.5f), (250f, 500f, 0f, 1f) })
         {
