@@ -24,6 +24,10 @@ public sealed class Text : Graphic, ILayoutElement
     VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
     bool _supportRichText = true;
     float _lineSpacing = 1f;
+    Color _outlineColor = Color.Clear;
+    float _outlineWidth = 2f;
+    Color _shadowColor = Color.Clear;
+    Vector2 _shadowOffset = new(0f, -3f);
     TextLayoutSettings _layoutKey;
     string? _layoutText;
     TextLayoutSettings _measureKey;
@@ -86,16 +90,32 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>An outline drawn round every glyph, beneath the text; clear for none.</summary>
-    public Color outlineColor { get; set; } = Color.Clear;
+    public Color outlineColor
+    {
+        get => _outlineColor;
+        set => Change(ref _outlineColor, value);
+    }
 
     /// <summary>Outline thickness in canvas units.</summary>
-    public float outlineWidth { get; set; } = 2f;
+    public float outlineWidth
+    {
+        get => _outlineWidth;
+        set => Change(ref _outlineWidth, value);
+    }
 
     /// <summary>A copy of the text in this colour, offset beneath it; clear for none.</summary>
-    public Color shadowColor { get; set; } = Color.Clear;
+    public Color shadowColor
+    {
+        get => _shadowColor;
+        set => Change(ref _shadowColor, value);
+    }
 
     /// <summary>Shadow offset in canvas units (y up).</summary>
-    public Vector2 shadowOffset { get; set; } = new(0f, -3f);
+    public Vector2 shadowOffset
+    {
+        get => _shadowOffset;
+        set => Change(ref _shadowOffset, value);
+    }
 
     /// <summary>Width of the widest line, unwrapped.</summary>
     public float preferredWidth => Measure(false).Width;

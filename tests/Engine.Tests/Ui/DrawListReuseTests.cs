@@ -48,6 +48,7 @@ public class DrawListReuseTests
                 case "a text": Label.GetComponent<Text>()!.text = "Row 1  300 coins"; break;
                 case "the same text again": Label.GetComponent<Text>()!.text = "Row 1  " + "250 coins"; break;
                 case "a font size": Label.GetComponent<Text>()!.fontSize = 20; break;
+                case "a text shadow": Label.GetComponent<Text>()!.shadowColor = new Color(0f, 0f, 0f, 0.5f); break;
                 case "a tweened transform": Row.Transform.LocalPosition += new Vector3(0, 130, 0); break;
                 case "a scale": Frame.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f); break;
                 case "a parent resized": Frame.Rect().sizeDelta = new Vector2(460, 380); break;
@@ -103,6 +104,7 @@ public class DrawListReuseTests
     [InlineData("a fill", 1)]
     [InlineData("a text", 1)]
     [InlineData("a font size", 1)]
+    [InlineData("a text shadow", 1)]
     [InlineData("a tweened transform", 1)]
     [InlineData("a scale", 1)]
     [InlineData("a parent resized", 1)]
