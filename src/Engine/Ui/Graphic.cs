@@ -43,11 +43,8 @@ public abstract class Graphic : Behaviour
 
     protected internal override void OnDisable() => UiSystem.MarkChanged();
 
-    /// <summary>Something the graphic draws changed: its part of the draw list is made again.</summary>
-    protected void SetVerticesDirty() => Version++;
-
     /// <summary>Stores a drawn property, marking the graphic changed only when the value really differs.</summary>
-    protected void Change<T>(ref T field, T value)
+    private protected void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;

@@ -31,9 +31,6 @@ public sealed class RectTransform : Component
     /// <summary>How often this rectangle worked out its size and place: for tests of what the layout touches.</summary>
     internal int Recomputed;
 
-    /// <summary>Bumped whenever the rectangle's size or pivot changes: what the draw list compares.</summary>
-    internal int Version;
-
     /// <summary>The rectangle of the object, added when it has none.</summary>
     public static RectTransform Of(SceneObject o) => o.GetComponent<RectTransform>() ?? o.AddComponent(new RectTransform());
 
@@ -298,7 +295,6 @@ public sealed class RectTransform : Component
     /// <summary>This rectangle's size or pivot changed: children placed in it follow now, so nothing is left stale.</summary>
     void RectChanged()
     {
-        Version++;
         var kids = SceneObject.Children;
         for (int i = 0; i < kids.Count; i++)
         {
