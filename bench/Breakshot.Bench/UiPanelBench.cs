@@ -29,6 +29,7 @@ public class UiPanelBench
     Sprite _panel = null!;
     Sprite _icon = null!;
     bool _window;
+    Text _label = null!;
     UiPass? _pass;
 
     [GlobalSetup]
@@ -41,7 +42,9 @@ public class UiPanelBench
         _ui = _host.Runtime.Service<UiSystem>();
         _panel = PaintKit.PanelSprite("panel", new PanelStyle { Border = Color.White, BorderWidth = 2 });
         _icon = new Sprite("icon", 64, 64, () => PaintKit.Icon(IconShape.Star, 64, Color.White));
-        _host.Runtime.Scenes.Active.Add(BuildPanel(_panel, _icon));
+        var panel = BuildPanel(_panel, _icon);
+        _label = panel.Find("body/row7/label")!.GetComponent<Text>()!;
+        _host.Runtime.Scenes.Active.Add(panel);
         _host.Steps(3);
         _renderer.Build(_ui, UiDrawTarget.Reference, _glyphs, _list);
 
@@ -79,6 +82,18 @@ public class UiPanelBench
         }
         Console.WriteLine($"// panel batches: {_renderer.GraphicCount} graphics, {draws} draw calls, {switches} texture switches, {_list.VertexCount} vertices");
     }
+
+    /// <summary>The same with one label of the panel changing every frame (a counter ticking): the rest is copied.</summary>
+    [Benchmark]
+    public int OneLabelChangingFrame()
+    {
+        _label.text = _label.text == Counts[0] ? Counts[1] : Counts[0];
+        _host.Step();
+        _renderer.Build(_ui, UiDrawTarget.Reference, _glyphs, _list);
+        return _list.VertexCount;
+    }
+
+    static readonly string[] Counts = { "Row 7  1,250 coins", "Row 7  1,260 coins" };
 
     /// <summary>The engine's share of a frame in which nothing on the panel changed: the frame, then its draw list.</summary>
     [Benchmark]

@@ -129,6 +129,8 @@ public class DrawListReuseTests
         int glyphVersion = glyphs.Version;
         kept.Build(system, UiDrawTarget.Reference, glyphs, list);
         Assert.Equal(rebuilt, kept.RebuiltRoots);
+        // Of the panel's six graphics only the one that changed is made again; the rest are copied.
+        if (change == "a colour") Assert.Equal(5, kept.CopiedGraphics);
         var fresh = new UiDrawList();
         new UiRenderer().Build(system, UiDrawTarget.Reference, glyphs, fresh);
         AssertSame(fresh, list);

@@ -31,6 +31,9 @@ public sealed class UiRenderer
     /// <summary>Sorting roots whose part of the list the last build made afresh (the others were kept).</summary>
     public int RebuiltRoots { get; private set; }
 
+    /// <summary>Graphics of those roots whose quads were copied from the build before, as nothing about them changed.</summary>
+    public int CopiedGraphics { get; private set; }
+
     public void Build(UiSystem ui, in UiDrawTarget target, IGlyphSource? glyphs, UiDrawList list)
     {
         int glyphVersion = glyphs?.Version ?? 0;
@@ -41,6 +44,7 @@ public sealed class UiRenderer
         _window = new ClipRect(true, 0, 0, target.WindowWidth, target.WindowHeight);
         _build++;
         RebuiltRoots = 0;
+        CopiedGraphics = 0;
         GraphicCount = 0;
 
         bool sameOrder = ReferenceEquals(list, _composed);
@@ -57,8 +61,9 @@ public sealed class UiRenderer
             segment.LastBuild = _build;
             if (stale || !segment.Matches(root, alpha, clip))
             {
-                Rebuild(segment, root, alpha, clip, glyphs);
+                Rebuild(segment, root, alpha, clip, glyphs, !stale);
                 RebuiltRoots++;
+                CopiedGraphics += segment.Copied;
             }
             GraphicCount += segment.GraphicCount;
             if (shown == _order.Count)
@@ -96,9 +101,9 @@ public sealed class UiRenderer
         _unused.Clear();
     }
 
-    void Rebuild(UiDrawSegment segment, SceneObject root, float alpha, ClipRect clip, IGlyphSource? glyphs)
+    void Rebuild(UiDrawSegment segment, SceneObject root, float alpha, ClipRect clip, IGlyphSource? glyphs, bool canCopy)
     {
-        segment.Begin(alpha, clip);
+        segment.Begin(alpha, clip, canCopy);
         _mesh.Begin(segment.List, glyphs);
         Visit(segment, root, root.Parent?.GetComponent<RectTransform>(), alpha, clip, true);
     }
@@ -137,7 +142,7 @@ public sealed class UiRenderer
 
         if (rt is not null && o.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
         {
-            segment.Shown(null, rt, default);
+            segment.Mask(rt);
             clip = clip.Intersect(WindowRect(rt));
             if (clip.IsEmpty)
             {
@@ -153,26 +158,34 @@ public sealed class UiRenderer
     void Emit(UiDrawSegment segment, Graphic g, RectTransform rt, float alpha, ClipRect clip)
     {
         var own = UiDrawSegment.OwnColor(g);
-        segment.Shown(g, rt, own);
-        var c = own.WithAlpha(own.A * alpha);
-        if (c.A <= 0.002f) return;
         var world = rt.Transform.LocalToWorld;
+        var r = rt.rect;
+        if (segment.TryCopy(g, world, r, own, alpha, clip)) return;
+        int first = segment.List.VertexCount;
+        segment.Drawn(g, rt, world, r, own, alpha, clip, first, Populate(g, world, r, own, alpha, clip));
+    }
+
+    /// <summary>Writes a graphic's quads; false when it cannot show (transparent, culled) or failed.</summary>
+    bool Populate(Graphic g, in Matrix4x4 world, Rect r, Color own, float alpha, ClipRect clip)
+    {
+        var c = own.WithAlpha(own.A * alpha);
+        if (c.A <= 0.002f) return false;
         if (g is not Text)
         {
             // Text may run past its rectangle; everything else is culled by it.
-            var r = rt.rect;
             Bounds(world, r, out float minX, out float minY, out float maxX, out float maxY);
-            if (!clip.Overlaps(minX, minY, maxX, maxY) || !_window.Overlaps(minX, minY, maxX, maxY)) return;
+            if (!clip.Overlaps(minX, minY, maxX, maxY) || !_window.Overlaps(minX, minY, maxX, maxY)) return false;
         }
         _mesh.SetGraphic(world, _target, clip, c);
         try
         {
             g.PopulateMesh(_mesh);
-            segment.GraphicCount++;
+            return true;
         }
         catch (Exception e)
         {
             if (_failed.Add(g)) Log.Error($"drawing {g} failed: {e}");
+            return false;
         }
     }
 
