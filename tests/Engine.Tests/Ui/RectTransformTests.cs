@@ -1,6 +1,7 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
+using Breakshot.Engine.Ui.Layout;
 
 namespace Breakshot.Engine.Tests.Ui;
 
@@ -269,5 +270,32 @@ public class RectTransformTests
         Assert.Equal(new Vector2(1170, 550), XY(a.Rect().position));
         Assert.Equal(XY(worldB), XY(b.Rect().position));
         Assert.Equal(new Vector2(-690, -140), XY(new Vector3(b.Rect().anchoredPosition, 0)));
+    }
+
+    [Fact]
+    public void Layout_groups_and_fitters_recompute_nothing_until_something_in_them_changes()
+    {
+        using var ui = new UiFixture();
+        var rows = new SceneObject[20];
+        for (int i = 0; i < rows.Length; i++)
+            rows[i] = UiFactory.Rect("row" + i, (300, 40), null, UiFactory.Text("label", "Row " + i, 24, size: (280, 30)));
+        var list = UiFactory.Rect("list", (400, 100), null, rows).Anchored((0.5f, 1), (0.5f, 1), (0.5f, 1));
+        list.AddComponent(new VerticalLayoutGroup { spacing = 4 });
+        list.AddComponent(new ContentSizeFitter { verticalFit = ContentSizeFitter.FitMode.PreferredSize });
+        var canvas = ui.Canvas(0, list);
+        ui.Step(2);
+        var rects = new List<RectTransform>();
+        Rects(canvas, rects);
+        Recomputed(rects);
+
+        ui.Step();
+        Assert.Equal(0, Recomputed(rects));
+        Assert.Equal(20 * 44 - 4, list.Rect().rect.Height);
+
+        // A taller row pushes the ones below it down and grows the list: those, not the labels inside them.
+        rows[15].Rect().sizeDelta = new Vector2(300, 80);
+        ui.Step();
+        Assert.InRange(Recomputed(rects), 1, 2 + 5 + 20);
+        Assert.Equal(20 * 44 - 4 + 40, list.Rect().rect.Height);
     }
 }
