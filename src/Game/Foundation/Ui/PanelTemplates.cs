@@ -1,4 +1,5 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Economy;
 using Breakshot.Scenes;
 
 namespace Breakshot.Foundation.Ui;
@@ -13,5 +14,10 @@ public static class PanelTemplates
     {
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.TIP), TipPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), PlaceholderMainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUE), CuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUETIPS), CueTipsPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADECUE), UpgradeCuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NEWCUE), NewCuePanelTemplate.Build);
+        CueGlowTemplate.RegisterAll(assets);
     }
 }
