@@ -193,7 +193,7 @@ public sealed class CuePanelTests : IDisposable
         Assert.All(glowing, c => Assert.Same(Tables.cueParticleList[c.cueData!.name], c.cueEffect));
         var first = glowing[0].cueEffect!;
 
-        Wheel(view, 40);
+        Wheel(view, 60);
         int shownBy = Cards(panel).Count(c => ReferenceEquals(c.cueEffect, first));
         Assert.True(shownBy == 1 || !first.ActiveInHierarchy);
         Assert.Equal(Tables.cueParticleList.Count, Tables.cueParticleList.Values.Distinct().Count());
