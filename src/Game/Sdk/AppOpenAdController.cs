@@ -5,9 +5,9 @@ namespace QuorvelTools;
 /// <summary>The first network's app-open ad. None is ever loaded yet, so a show asks only for the next one.</summary>
 public sealed class AppOpenAdController
 {
-    static AppOpenAdController? _instance;
+    static readonly RuntimeSlot<AppOpenAdController> _instance = new(static _ => new AppOpenAdController());
 
-    public static AppOpenAdController Instance => _instance ??= new AppOpenAdController();
+    public static AppOpenAdController Instance => _instance.Get();
 
     public bool CanShowAd => false;
 

@@ -13,7 +13,7 @@ public static class OurGameAnalysis
 {
     public const string DefaultValue = "default";
 
-    static volatile Binding? _binding;
+    static readonly RuntimeSlot<IAnalyticsService> _bound = new();
 
     /// <summary>Binds the bridge to this engine's analytics and starts it.</summary>
     public static void Init(string appName, bool isDebug)
@@ -22,7 +22,7 @@ public static class OurGameAnalysis
         {
             var sink = PlatformServices.Current.Analytics;
             sink.Init(appName, isDebug);
-            _binding = new Binding(Runtime.Current, sink);
+            _bound.Value = sink;
         }
         catch (Exception e)
         {
@@ -40,18 +40,16 @@ public static class OurGameAnalysis
 
     static void Send(string eventName, string? label, string? value)
     {
-        var binding = _binding;
-        // Bound to an engine that has since gone (a finished test, a restart): its log is not this run's.
-        if (binding is null || !ReferenceEquals(binding.Runtime, Runtime.CurrentOrNull)) return;
+        // Read without a lock from whichever thread sends; an engine that has gone has no sink.
+        var sink = _bound.Peek();
+        if (sink is null) return;
         try
         {
-            binding.Sink.Send(eventName, label, value);
+            sink.Send(eventName, label, value);
         }
         catch (Exception e)
         {
             Log.Warn($"analytics event {eventName} dropped: {e.Message}");
         }
     }
-
-    sealed record Binding(Runtime Runtime, IAnalyticsService Sink);
 }

@@ -13,17 +13,15 @@ public sealed class SDKManager : Behaviour
     /// <summary>The product tag the analytics library files this game under.</summary>
     public const string AnalyticsAppName = "Vantrel2";
 
-    static SceneObject? _rootObj;
-    static readonly List<Action> _singletonReleaseList = new();
+    static readonly RuntimeSlot<SceneObject> _rootObj = new();
+    static readonly RuntimeSlot<List<Action>> _singletonReleaseList = new(static _ => new List<Action>());
 
     /// <summary>The SDK root, or null before the start-up ran in this engine.</summary>
-    public static SceneObject? RootObj => _rootObj is { IsAlive: true } root ? root : null;
+    public static SceneObject? RootObj => _rootObj.Value is { IsAlive: true } root ? root : null;
 
     protected override void Awake()
     {
-        _rootObj = SceneObject;
-        // A root of an earlier engine (a test before this one) released nothing this engine made.
-        _singletonReleaseList.Clear();
+        _rootObj.Value = SceneObject;
         Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
         InitSingletons();
     }
@@ -61,24 +59,25 @@ public sealed class SDKManager : Behaviour
             // One manager that fails to start must not keep the others (or the game) from starting.
             Log.Error($"{typeof(T).Name} did not start: {e}");
         }
-        _singletonReleaseList.Add(t.Release);
+        _singletonReleaseList.Get().Add(t.Release);
         return t;
     }
 
     /// <summary>Releases the managers newest first, so each goes before the ones it was built on.</summary>
     protected override void OnApplicationQuit()
     {
-        for (int i = _singletonReleaseList.Count - 1; i >= 0; i--)
+        var releases = _singletonReleaseList.Get();
+        for (int i = releases.Count - 1; i >= 0; i--)
         {
             try
             {
-                _singletonReleaseList[i]();
+                releases[i]();
             }
             catch (Exception e)
             {
                 Log.Error($"an SDK manager failed to release: {e}");
             }
         }
-        _singletonReleaseList.Clear();
+        releases.Clear();
     }
 }

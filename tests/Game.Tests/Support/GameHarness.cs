@@ -4,7 +4,6 @@ using Breakshot.Engine.Input;
 using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Io;
-using Breakshot.Match;
 using Breakshot.Foundation.Ui;
 using Breakshot.Scenes;
 using Breakshot.Sdk;
@@ -13,8 +12,8 @@ namespace Breakshot.Game.Tests.Support;
 
 /// <summary>
 /// The real game booted headless: a temp data folder, a seeded random source, the network time served from a
-/// loopback listener, and the process-wide game state reset before and after. Helpers step frames and seconds,
-/// press keys and buttons, and register extra panel templates.
+/// loopback listener. The game's state lives with its engine, so each harness is a new game. Helpers step frames
+/// and seconds, press keys and buttons, and register extra panel templates.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -23,7 +22,6 @@ public sealed class GameHarness : IDisposable
 
     GameHarness(int seed, Dictionary<string, string>? extra = null)
     {
-        ResetProcessState();
         _timeServer.Serve("/", "ok"u8.ToArray());
         extra ??= new Dictionary<string, string>();
         extra.TryAdd(GameBoot.TimeServerKey, _timeServer.BaseUrl + "/");
@@ -131,21 +129,8 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        // Kept objects would otherwise outlive this engine as the singletons of the next test.
-        foreach (var root in Runtime.Scenes.Persistent.Roots.ToArray()) Objects.Destroy(root);
-        Step();
         _fixture.Dispose();
         _timeServer.Dispose();
-        ResetProcessState();
-    }
-
-    static void ResetProcessState()
-    {
-        UIManager.calcForInterstitialAds = 1;
-        SaveData.Instance = new SaveData();
-        NetworkTool.ResetForNewRun();
-        GameManager.Instance.winTimes_Today = 0;
-        GameManager.Instance.curGameMode = GameMode.EightMode;
     }
 
     /// <summary>The screen point at the centre of a rectangle.</summary>
