@@ -22,7 +22,7 @@ static class LobbyUi
     /// <summary>A round icon button with its caption underneath.</summary>
     public static SceneObject IconButton(string name, string icon, string caption, Action onClick, (float, float) at, float size = 110f)
     {
-        var label = UiFactory.Text("label", caption, fontSize: 28f, color: Palette.Text, size: (size + 90f, 40f), at: (0f, -size * 0.5f - 14f), style: FontStyle.Bold);
+        var label = UiFactory.Text("label", caption, fontSize: 28f, color: Palette.Text, size: (size + 140f, 40f), at: (0f, -size * 0.5f - 14f), style: FontStyle.Bold);
         var o = UiFactory.Button(name, Sprite(icon), onClick: onClick, size: (size, size), at: at, children: label);
         o.AddComponent(new UIButton());
         return o;

@@ -76,18 +76,18 @@ static class MainPanelTemplate
         var level = UiFactory.Image("level", Sprite(UiArt.StarFull), size: (64f, 64f), at: (-75f, -30f), children: levelTxt);
         var expImg = UiFactory.Filled("expImg", Sprite(UiArt.BarGreen), FillMethod.Horizontal, 0f, size: (236f, 24f));
         var expBar = UiFactory.Image("expBar", Sprite(UiArt.BarTrack), size: (250f, 32f), at: (95f, -30f), children: expImg);
-        var profile = UiFactory.Button("profileBtn", null, onClick: panel.onProfileBtn, size: (470f, 130f), at: (-690f, -75f), color: Color.Clear,
+        var profile = UiFactory.Button("profileBtn", null, onClick: panel.onProfileBtn, size: (470f, 130f), at: (-690f, 0f), color: Color.Clear,
             children: new[] { head, name, level, expBar });
         profile.AddComponent(new UIButton());
 
-        var coin = MoneyChip("coin", UiArt.Coin, "coinTxt", panel.onCoinPanelBtn, (-250f, -75f));
-        var cash = MoneyChip("cash", UiArt.Cash, "cashTxt", panel.onCashPanelBtn, (90f, -75f));
+        var coin = MoneyChip("coin", UiArt.Coin, "coinTxt", panel.onCoinPanelBtn, (-250f, 0f));
+        var cash = MoneyChip("cash", UiArt.Cash, "cashTxt", panel.onCashPanelBtn, (130f, 0f));
 
         var caption = UiFactory.Text("text", FreeCoinVideo.Caption(5), fontSize: 24f, color: Palette.Text, size: (230f, 70f), style: FontStyle.Bold);
         var mask = UiFactory.Image("mask", Sprite(UiArt.GreyPill), size: (250f, 96f), color: Color.White.WithAlpha(0.85f));
         mask.GetComponent<Image>()!.raycastTarget = false;
         mask.AddComponent(new CanvasGroup { alpha = 0f, blocksRaycasts = false });
-        var freeCoin = UiFactory.Button("freeCoinBtn", Sprite(UiArt.GreenPill), size: (250f, 96f), at: (400f, -75f), children: new[] { mask, caption });
+        var freeCoin = UiFactory.Button("freeCoinBtn", Sprite(UiArt.GreenPill), size: (250f, 96f), at: (445f, 0f), children: new[] { mask, caption });
         var freeButton = freeCoin.GetComponent<Button>()!;
         freeButton.onClick.AddListener(() => panel.onFreeVideoBtn(freeButton));
         // The caption sits above the mask, so a greyed button still says why.
@@ -101,12 +101,12 @@ static class MainPanelTemplate
         collectClips.AddClip(new AnimationClip("animation", 1.2f).Scale(0f, 1f).Scale(0.6f, 1.12f, Engine.Tweens.Ease.InOutSine).Scale(1.2f, 1f, Engine.Tweens.Ease.InOutSine));
         collectClips.AddClip(new AnimationClip("animation2", 2f).Rotation(0f, -6f).Rotation(1f, 6f, Engine.Tweens.Ease.InOutSine).Rotation(2f, -6f, Engine.Tweens.Ease.InOutSine));
         var dailyTxt = UiFactory.Text("dailyCoinTxt", "DAILY", fontSize: 24f, color: Palette.GoldLight, size: (150f, 34f), at: (0f, -52f), style: FontStyle.Bold);
-        var collect = UiFactory.Button("collect", null, onClick: panel.onCollectBtn, size: (120f, 120f), at: (610f, -68f), color: Color.Clear,
+        var collect = UiFactory.Button("collect", null, onClick: panel.onCollectBtn, size: (120f, 120f), at: (620f, 8f), color: Color.Clear,
             children: new[] { light, coinIcon, dailyTxt });
 
-        var reward = IconButton("rewardBtn", LobbyArt.Icon("tasks"), "TASKS", panel.onRewardBtn, (740f, -62f), 90f);
+        var reward = IconButton("rewardBtn", LobbyArt.Icon("tasks"), "TASKS", panel.onRewardBtn, (740f, 13f), 90f);
         reward.Add(Badge((36f, 36f), faded: true));
-        var setting = UiFactory.Button("settingBtn", Sprite(UiArt.SettingsButton), onClick: panel.onSettingBtn, size: (90f, 90f), at: (865f, -62f));
+        var setting = UiFactory.Button("settingBtn", Sprite(UiArt.SettingsButton), onClick: panel.onSettingBtn, size: (90f, 90f), at: (865f, 0f));
         setting.AddComponent(new UIButton());
 
         var bar = UiFactory.Rect("topUIObj", children: new[] { plate, profile, coin, cash, freeCoin, collect, reward, setting });
@@ -212,7 +212,7 @@ static class MainPanelTemplate
         var signIn = IconButton("dayRewardBtn", LobbyArt.Icon("signin"), "SIGN-IN", panel.ShowDayRewardPanel, (375f, 14f));
         var profile = IconButton("profileBtn", LobbyArt.Icon("profile"), "PROFILE", panel.onProfileBtn, (625f, 14f));
         var bar = UiFactory.Rect("bottomUIObj", children: new[] { plate, shop, cue, rank, spin, signIn, profile });
-        EdgeBar(bar, top: false, BarHeight, 260f);
+        EdgeBar(bar, top: false, BarHeight, 200f);
         bar.Rect().anchoredPosition = new System.Numerics.Vector2(0f, 50f);
         return bar;
     }
