@@ -2,7 +2,6 @@ using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Ui;
-using Breakshot.Lobby;
 using Breakshot.Scenes;
 
 namespace Breakshot;
@@ -19,7 +18,6 @@ public static class GameBoot
         SceneCatalog.RegisterAll(runtime.Scenes);
         GameArt.RegisterAll(runtime.Assets);
         PanelTemplates.RegisterAll(runtime.Assets);
-        LobbyTemplates.RegisterAll(runtime.Assets);
         // Made on the main thread before anything can queue from an ad network's thread.
         Loom.Initialize();
     }

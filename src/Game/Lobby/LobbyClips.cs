@@ -1,3 +1,4 @@
+using Breakshot.Engine.Core;
 using Breakshot.Engine.Effects;
 using Breakshot.Engine.Tweens;
 
@@ -20,6 +21,26 @@ public static class LobbyClips
             .Scale(0f, 1.6f).Scale(0.45f, 0.94f, Ease.OutQuad).Scale(0.8f, 1f, Ease.OutBack)
             .Alpha(0f, 0f).Alpha(0.3f, 1f));
         animator.AddClip(new AnimationClip(Idle, 3f).Scale(0f, 1f).Scale(1.5f, 1.03f, Ease.InOutSine).Scale(3f, 1f, Ease.InOutSine));
+    }
+
+    public const string Collect = "animation";
+    public const string Waiting = "animation2";
+
+    /// <summary>Puts the pop-and-bob animator on a mode button.</summary>
+    public static ClipAnimator ModeButton(SceneObject button, string appear, string idle)
+    {
+        var animator = button.AddComponent(new ClipAnimator());
+        AddModeButton(animator, appear, idle);
+        return animator;
+    }
+
+    /// <summary>The daily coins: a beckoning pulse while they can be collected, a slow rock while they wait.</summary>
+    public static ClipAnimator DailyCoins(SceneObject coin)
+    {
+        var animator = coin.AddComponent(new ClipAnimator());
+        animator.AddClip(new AnimationClip(Collect, 1.2f).Scale(0f, 1f).Scale(0.6f, 1.12f, Ease.InOutSine).Scale(1.2f, 1f, Ease.InOutSine));
+        animator.AddClip(new AnimationClip(Waiting, 2f).Rotation(0f, -6f).Rotation(1f, 6f, Ease.InOutSine).Rotation(2f, -6f, Ease.InOutSine));
+        return animator;
     }
 
     /// <summary>A mode button pops up from nothing, then bobs gently.</summary>

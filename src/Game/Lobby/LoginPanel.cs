@@ -49,6 +49,13 @@ public sealed class LoginPanel : UIBase
 
     protected override void Awake()
     {
+        btnObj = Find("btnObj")!;
+        loadingObj = Find("btnObj/loadingObj")!;
+        backgroundImg = Find<Image>("backgroundImg")!;
+        var title = Find("titleSpine")!;
+        titleSpine = title.AddComponent(new ClipAnimator());
+        LobbyClips.AddTitle(titleSpine);
+        title.AddComponent(new AnimatedGraphic { animator = titleSpine, graphic = title.GetComponent<Image>()! });
         var app = Runtime.Current.App;
         // A pool game is played with one pointer, keeps its timers running behind other windows, and must not
         // let the screen dim while the player lines up a shot.
@@ -191,7 +198,7 @@ public sealed class LoginPanel : UIBase
             TutorialHandOff.Start(main);
             return;
         }
-        main.GetComponent<NewDayCheck>()?.Request();
+        (main as MainPanel)?.RequestNewDayCheck();
     }
 
     protected override void Update()

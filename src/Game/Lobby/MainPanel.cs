@@ -48,7 +48,6 @@ public sealed class MainPanel : UIBase
     public SceneObject GroundBtn = null!;
 
     FreeCoinVideo _freeVideo = null!;
-    Button? _freeCoinBtn;
     CanvasGroup? _freeCoinMask;
     CanvasGroup? _rewardTip;
     CanvasGroup? _rankTip;
@@ -57,11 +56,32 @@ public sealed class MainPanel : UIBase
     SceneObject? _shotTip;
     Image? _head;
     SceneObject? _collectLight;
+    NewDayCheck _newDay = null!;
 
     protected override void Awake()
     {
+        topUIObj = Find("topUIObj")!;
+        bottomUIObj = Find("bottomUIObj")!;
+        GroundBtn = Find("GroundBtn")!;
+        promoContent = Find("promoContent")!;
+        minigameobj = Find("minigameobj")!;
+        endlessobj = Find("endlessobj")!;
+        dropBoxObj = Find("dropBoxObj")!;
+        Minigamepanel = Find("Minigamepanel")!;
+        playerNameTxt = Find<Text>("topUIObj/profileBtn/playerNameTxt")!;
+        levelTxt = Find<Text>("topUIObj/profileBtn/level/levelTxt")!;
+        expImg = Find<Image>("topUIObj/profileBtn/expBar/expImg")!;
+        coinTxt = Find<Text>("topUIObj/coin/coinTxt")!;
+        cashTxt = Find<Text>("topUIObj/cash/cashTxt")!;
+        freeVideoTxt = Find<Text>("topUIObj/freeCoinBtn/text")!;
+        dailyCoinTxt = Find<Text>("topUIObj/collect/dailyCoinTxt")!;
+        eightAppearSpine = LobbyClips.ModeButton(Find("GroundBtn/eightBtn")!, LobbyClips.Appear8, LobbyClips.Idle8);
+        nightAppearSpine = LobbyClips.ModeButton(Find("GroundBtn/nineBtn")!, LobbyClips.Appear9, LobbyClips.Idle9);
+        comboSpine = LobbyClips.ModeButton(Find("endlessobj/comboBtn")!, LobbyClips.Appear8, LobbyClips.Idle8);
+        collectSpine = LobbyClips.DailyCoins(Find("topUIObj/collect/coin")!);
+
+        FreeCoinButton = topUIObj.Find("freeCoinBtn")!.GetComponent<Button>()!;
         _freeVideo = new FreeCoinVideo(this, coinTxt, lockFirst: false);
-        _freeCoinBtn = topUIObj.Find("freeCoinBtn")?.GetComponent<Button>();
         _freeCoinMask = topUIObj.Find("freeCoinBtn/mask")?.GetComponent<CanvasGroup>();
         _rewardTip = topUIObj.Find("rewardBtn/tip")?.GetComponent<CanvasGroup>();
         _collectLight = topUIObj.Find("collect/light");
@@ -70,8 +90,24 @@ public sealed class MainPanel : UIBase
         _minigameTip = minigameobj.Find("tip");
         _shotTip = Minigamepanel.Find("shot/tip");
         _head = playerNameTxt.SceneObject.Parent?.Find("head")?.GetComponent<Image>();
+        _newDay = new NewDayCheck(this);
+        // The box slots are drawn by their own redraw once it is in the build; until then they wait, empty.
+        for (int i = 0; i < dropBoxObj.Children.Count; i++)
+            if (dropBoxObj.Children[i].GetComponent<Button>() is { } slot) slot.interactable = false;
+        Minigamepanel.SetActive(false);
         MiddUISize();
     }
+
+    /// <summary>The free-coins button, handed to the video with each click.</summary>
+    public Button FreeCoinButton { get; private set; } = null!;
+
+    /// <summary>Asks for the new-day check of this run; it runs here once a network time has arrived.</summary>
+    public void RequestNewDayCheck() => _newDay.Request();
+
+    /// <summary>True while the new-day check waits for its network time.</summary>
+    public bool IsNewDayCheckPending => _newDay.IsPending;
+
+    protected override void Update() => _newDay.Tick();
 
     /// <summary>On a very wide window the mode buttons grow a little and sit higher.</summary>
     public void MiddUISize()
@@ -158,7 +194,7 @@ public sealed class MainPanel : UIBase
         freeVideoTxt.text = FreeCoinVideo.Caption(d.freeCoinVideoTimes);
         bool videosLeft = d.freeCoinVideoTimes > 0;
         if (_freeCoinMask is not null) _freeCoinMask.alpha = videosLeft ? 0f : 1f;
-        if (_freeCoinBtn is not null) _freeCoinBtn.interactable = videosLeft;
+        FreeCoinButton.interactable = videosLeft;
 
         if (_rewardTip is not null) _rewardTip.alpha = MenuBadges.AnyTaskDone(d) ? 1f : 0f;
         if (_rankTip is not null) _rankTip.alpha = MenuBadges.RankRewardWaiting(d) ? 1f : 0f;
@@ -270,6 +306,8 @@ public sealed class MainPanel : UIBase
     public void onFreeVideoBtn(Button button) => _freeVideo.onFreeVideoBtn(button);
 
     /// <summary>The box slots' and daily coins' taps; their panels are not in this build.</summary>
+    public void onPromoSlot() => Log.Info("the promotion strip is not in this build");
+
     public void onRandBox(int slot) => Log.Info($"box slot {slot}: the box panels are not in this build");
 
     public void onCollectBtn() => Log.Info("daily coins: not in this build");

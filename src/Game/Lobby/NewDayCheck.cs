@@ -9,12 +9,15 @@ namespace Breakshot.Lobby;
 /// <summary>
 /// Runs the new-day reset once per run, at the lobby, once a network time has arrived: before that the clock
 /// reads the zero date (or the device's own clock), and a start without a true time must not count as a new day.
-/// It rides on the main menu, so it only ever acts while the menu is up, never over a match.
+/// The main menu ticks it, so it only ever acts while the menu is up, never over a match.
 /// </summary>
-public sealed class NewDayCheck : Behaviour
+public sealed class NewDayCheck
 {
+    readonly UIBase _menu;
     bool _pending;
     bool _done;
+
+    public NewDayCheck(UIBase menu) => _menu = menu;
 
     /// <summary>True while the check waits for its network time.</summary>
     public bool IsPending => _pending;
@@ -27,7 +30,8 @@ public sealed class NewDayCheck : Behaviour
         TryRun();
     }
 
-    protected override void Update()
+    /// <summary>Called every frame the menu is up.</summary>
+    public void Tick()
     {
         if (_pending) TryRun();
     }
@@ -43,7 +47,7 @@ public sealed class NewDayCheck : Behaviour
         // Panels that copied the day's keys when they were made redraw from the reset values, and the sign-in
         // day it may have moved is saved with the record rather than left to the next unrelated write.
         if (newDay || stampBefore != record.DayliyRewardDate)
-            EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
+            EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, _menu);
         if (!newDay) return;
         var ui = UIManager.Instance;
         if (!Runtime.Current.Assets.HasTemplate(UIManager.TemplatePath(UIManager.UIType.DAYLIYREWARD)))

@@ -21,6 +21,8 @@ public sealed class ProtocolPanel : UIBase
     public SceneObject closeBtn = null!;
     bool _shownOnce;
 
+    protected override void Awake() => closeBtn = Find("bg/closeBtn")!;
+
     protected override void OnEnable()
     {
         if (_shownOnce) return;

@@ -21,6 +21,13 @@ public sealed class UpgradePanel : UIBase
     public SceneObject lightObj = null!;
     int? _orderBefore;
 
+    protected override void Awake()
+    {
+        titleTxt = Find<Text>("bg/titleTxt")!;
+        levelTxt = Find<Text>("bg/star/levelTxt")!;
+        lightObj = Find("bg/lightObj")!;
+    }
+
     protected override void OnEnable()
     {
         int level = SaveData.Instance.level;

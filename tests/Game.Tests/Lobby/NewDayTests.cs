@@ -97,7 +97,7 @@ public sealed class NewDayTests
         Assert.Equal(0, game.Runtime.Settings.GetInt(DayKeys.Adwatchnum));
         Assert.Equal(1, game.Runtime.Settings.GetInt(DayKeys.MiniGame_Level_Free));
         Assert.False(game.Ui.PanelDict.ContainsKey(UIType.DAYLIYREWARD));
-        Assert.True(game.Ui.GetPanel(UIType.MAIN)!.GetComponent<NewDayCheck>()!.IsPending);
+        Assert.True(((MainPanel)game.Ui.GetPanel(UIType.MAIN)!).IsNewDayCheckPending);
     }
 
     [Fact]

@@ -145,7 +145,7 @@ public sealed class StartScreenTests
         Assert.True(SaveData.Instance.firstPlay);
         Assert.Equal(SceneNames.Main, game.Runtime.Scenes.Active.Name);
         Assert.True(game.Ui.IsActive(UIType.MAIN));
-        Assert.False(game.Ui.GetPanel(UIType.MAIN)!.GetComponent<NewDayCheck>()!.IsPending);
+        Assert.False(((MainPanel)game.Ui.GetPanel(UIType.MAIN)!).IsNewDayCheckPending);
     }
 
     [Fact]

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Breakshot.Art;
-using Breakshot.Engine.Platform;
 using Breakshot.Engine.View;
 using Breakshot.Engine.View.Paint;
 
-namespace Breakshot.Lobby;
+namespace Breakshot.Art;
 
 /// <summary>
 /// The lobby's own pictures: the start screen's backdrop, title and loading bar, the menu's backdrop and its
@@ -35,31 +33,34 @@ public static class LobbyArt
 
     public static string Icon(string name) => IconPrefix + name;
 
-    public static void Register(AssetStore assets)
+    /// <summary>Every lobby picture: path and maker.</summary>
+    public static IEnumerable<(string Path, Func<Sprite> Make)> All(ArtKit kit)
     {
-        var kit = new ArtKit(assets.ContentFolder);
-        assets.RegisterPainter(LoginBackground, 395, 222, () => Backdrop(395, 222, Palette.FeltLight, Palette.FeltDeep));
-        assets.RegisterPainter(MainBackground, 384, 216, () => Backdrop(384, 216, Palette.NavyLight, Palette.NavyDeep));
-        assets.RegisterPainter(Title, 1000, 240, () => kit.Words.Picture(1000, 240, "BREAKSHOT", WordStyle.Gold, 190f));
-        assets.RegisterSprite(LoadingTrack, () => PaintKit.PillSprite("loading_bg", 40, ArtStyles.Inset with { Radius = 999f }));
-        assets.RegisterPainter(LoadingFill, 256, 28, () => PaintKit.Panel(256, 28, ArtStyles.GreenPill with { Radius = 14f, Shadow = Color.Clear, BorderWidth = 0f, Border = Color.Clear }));
-        assets.RegisterSprite(TopBar, () => PaintKit.PanelSprite("top_bar", ArtStyles.Card with { Radius = 28f }));
-        assets.RegisterSprite(BottomBar, () => PaintKit.PanelSprite("bottom_bar", ArtStyles.Card with { Radius = 28f }));
-        assets.RegisterPainter(EightBallMode, 400, 440, () => ModeTile(kit, 400, 440, Palette.Blue, Palette.BlueDeep, 8, "8 BALL"));
-        assets.RegisterPainter(NineBallMode, 400, 440, () => ModeTile(kit, 400, 440, Palette.Orange, Palette.GoldDeep, 9, "9 BALL"));
-        assets.RegisterPainter(LevelMode, 400, 440, () => ModeTile(kit, 400, 440, Palette.Green, Palette.GreenDeep, 3, "LEVELS"));
-        assets.RegisterPainter(ComboMode, 300, 200, () => SideTile(kit, 300, 200, Palette.Red, Palette.RedDeep, 5, "COMBO"));
-        assets.RegisterPainter(MiniGames, 300, 200, () => SideTile(kit, 300, 200, Palette.NavyRim, Palette.BlueDeep, 1, "MINI GAMES"));
-        assets.RegisterPainter(Challenge, 340, 220, () => SideTile(kit, 340, 220, Palette.Red, Palette.RedDeep, 4, "CHALLENGE"));
-        assets.RegisterPainter(HiLo, 340, 220, () => SideTile(kit, 340, 220, Palette.Cash, Palette.CashDeep, 2, "HI-LO"));
-        assets.RegisterPainter(Light, 160, 160, () => Compose.Radial(160, d => Palette.GoldLight.WithAlpha(MathF.Pow(MathF.Max(0f, 1f - d), 2f) * 0.8f)));
-        assets.RegisterPainter(LevelRays, 512, 512, () => Rays(512));
+        yield return Painted(LoginBackground, 395, 222, () => Backdrop(395, 222, Palette.FeltLight, Palette.FeltDeep));
+        yield return Painted(MainBackground, 384, 216, () => Backdrop(384, 216, Palette.NavyLight, Palette.NavyDeep));
+        yield return Painted(Title, 1000, 240, () => kit.Words.Picture(1000, 240, "BREAKSHOT", WordStyle.Gold, 190f));
+        yield return (LoadingTrack, () => PaintKit.PillSprite("loading_bg", 40, ArtStyles.Inset with { Radius = 999f }));
+        yield return Painted(LoadingFill, 256, 28, () => PaintKit.Panel(256, 28, ArtStyles.GreenPill with { Radius = 14f, Shadow = Color.Clear, BorderWidth = 0f, Border = Color.Clear }));
+        yield return (TopBar, () => PaintKit.PanelSprite("top_bar", ArtStyles.Card with { Radius = 28f }));
+        yield return (BottomBar, () => PaintKit.PanelSprite("bottom_bar", ArtStyles.Card with { Radius = 28f }));
+        yield return Painted(EightBallMode, 400, 440, () => ModeTile(kit, 400, 440, Palette.Blue, Palette.BlueDeep, 8, "8 BALL"));
+        yield return Painted(NineBallMode, 400, 440, () => ModeTile(kit, 400, 440, Palette.Orange, Palette.GoldDeep, 9, "9 BALL"));
+        yield return Painted(LevelMode, 400, 440, () => ModeTile(kit, 400, 440, Palette.Green, Palette.GreenDeep, 3, "LEVELS"));
+        yield return Painted(ComboMode, 300, 200, () => SideTile(kit, 300, 200, Palette.Red, Palette.RedDeep, 5, "COMBO"));
+        yield return Painted(MiniGames, 300, 200, () => SideTile(kit, 300, 200, Palette.NavyRim, Palette.BlueDeep, 1, "MINI GAMES"));
+        yield return Painted(Challenge, 340, 220, () => SideTile(kit, 340, 220, Palette.Red, Palette.RedDeep, 4, "CHALLENGE"));
+        yield return Painted(HiLo, 340, 220, () => SideTile(kit, 340, 220, Palette.Cash, Palette.CashDeep, 2, "HI-LO"));
+        yield return Painted(Light, 160, 160, () => Compose.Radial(160, d => Palette.GoldLight.WithAlpha(MathF.Pow(MathF.Max(0f, 1f - d), 2f) * 0.8f)));
+        yield return Painted(LevelRays, 512, 512, () => Rays(512));
         foreach (var name in MenuIcons)
         {
             string icon = name;
-            assets.RegisterPainter(Icon(icon), 128, 128, () => MenuIcon(icon, 128));
+            yield return Painted(Icon(icon), 128, 128, () => MenuIcon(icon, 128));
         }
     }
+
+    static (string, Func<Sprite>) Painted(string path, int w, int h, Func<PixelImage> paint) =>
+        (path, () => new Sprite(path[(path.LastIndexOf('/') + 1)..], w, h, paint));
 
     /// <summary>A lit room: a soft pool of light in the middle fading to the edges.</summary>
     static PixelImage Backdrop(int w, int h, Color light, Color deep)
