@@ -24,9 +24,7 @@ public static class LobbyArt
     public const string MiniGames = "UIPanel/MainPanel/sprite/mode_minigames";
     public const string Challenge = "UIPanel/MainPanel/sprite/mini_challenge";
     public const string HiLo = "UIPanel/MainPanel/sprite/mini_hilo";
-    public const string Light = "UIPanel/MainPanel/sprite/collect_light";
     public const string IconPrefix = "UIPanel/MainPanel/sprite/icon_";
-    public const string LevelRays = "UIPanel/UpgradePanel/sprite/light";
 
     /// <summary>The bottom bar's buttons, by the icon each shows.</summary>
     public static readonly string[] MenuIcons = { "shop", "cue", "rank", "profile", "spin", "signin", "more", "tasks", "gift" };
@@ -50,8 +48,6 @@ public static class LobbyArt
         yield return Painted(MiniGames, 300, 200, () => SideTile(kit, 300, 200, Palette.NavyRim, Palette.BlueDeep, 1, "MINI GAMES"));
         yield return Painted(Challenge, 340, 220, () => SideTile(kit, 340, 220, Palette.Red, Palette.RedDeep, 4, "CHALLENGE"));
         yield return Painted(HiLo, 340, 220, () => SideTile(kit, 340, 220, Palette.Cash, Palette.CashDeep, 2, "HI-LO"));
-        yield return Painted(Light, 160, 160, () => Compose.Radial(160, d => Palette.GoldLight.WithAlpha(MathF.Pow(MathF.Max(0f, 1f - d), 2f) * 0.8f)));
-        yield return Painted(LevelRays, 512, 512, () => Rays(512));
         foreach (var name in MenuIcons)
         {
             string icon = name;
@@ -81,40 +77,22 @@ public static class LobbyArt
     }
 
     /// <summary>A tall mode card: a glossy coloured plate, a big ball and the mode's name.</summary>
-    static PixelImage ModeTile(ArtKit kit, int w, int h, Color top, Color bottom, int ball, string words)
-    {
-        var img = PaintKit.Panel(w, h, ArtStyles.Card with { Top = top, Bottom = bottom, Radius = 36f, Border = Palette.Scale(bottom, 0.6f), BorderWidth = 5f });
-        int size = (int)(w * 0.56f);
-        Compose.Blit(img, kit.Balls.Icon(ball, size), (w - size) * 0.5f, h * 0.12f);
-        kit.Words.Paint(img, 16f, h * 0.7f, w - 32f, h * 0.22f, words, WordStyle.White, 78f);
-        return img;
-    }
+    static PixelImage ModeTile(ArtKit kit, int w, int h, Color top, Color bottom, int ball, string words) =>
+        Tile(kit, w, h, top, bottom, ball, words, (int)(w * 0.56f), 0.12f, 0.7f, 0.22f, 78f);
 
-    /// <summary>A wide side card: a small ball at the left and the entry's name.</summary>
-    static PixelImage SideTile(ArtKit kit, int w, int h, Color top, Color bottom, int ball, string words)
-    {
-        var img = PaintKit.Panel(w, h, ArtStyles.Card with { Top = top, Bottom = bottom, Radius = 30f, Border = Palette.Scale(bottom, 0.6f), BorderWidth = 4f });
-        int size = (int)(h * 0.5f);
-        Compose.Blit(img, kit.Balls.Icon(ball, size), (w - size) * 0.5f, h * 0.1f);
-        kit.Words.Paint(img, 12f, h * 0.62f, w - 24f, h * 0.32f, words, WordStyle.White, 56f);
-        return img;
-    }
+    /// <summary>A wide side card: a small ball over the entry's name.</summary>
+    static PixelImage SideTile(ArtKit kit, int w, int h, Color top, Color bottom, int ball, string words) =>
+        Tile(kit, w, h, top, bottom, ball, words, (int)(h * 0.5f), 0.1f, 0.62f, 0.32f, 56f);
 
-    static PixelImage Rays(int size)
+    /// <summary>A card with a ball of <paramref name="ballSize"/> at <paramref name="ballAt"/> of its height and the words below it.</summary>
+    static PixelImage Tile(ArtKit kit, int w, int h, Color top, Color bottom, int ball, string words, int ballSize, float ballAt,
+        float wordsAt, float wordsHeight, float wordsSize)
     {
-        var img = new PixelImage(size, size);
-        float c = size * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - c, dy = y + 0.5f - c;
-                float d = MathF.Sqrt(dx * dx + dy * dy) / c;
-                float ray = ArtMath.Smooth(0.3f, 0.9f, 0.5f + 0.5f * MathF.Cos(MathF.Atan2(dy, dx) * 10f));
-                float fade = ArtMath.Clamp01(1f - d);
-                img.SetPixel(x, y, 255, 226, 140, Color.ToByte(ray * fade * fade * 0.9f));
-            }
-        }
+        float rim = MathF.Max(4f, w / 80f);
+        var img = PaintKit.Panel(w, h, ArtStyles.Card with { Top = top, Bottom = bottom, Radius = rim * 7.5f, Border = Palette.Scale(bottom, 0.6f), BorderWidth = rim });
+        Compose.Blit(img, kit.Balls.Icon(ball, ballSize), (w - ballSize) * 0.5f, h * ballAt);
+        float margin = rim * 3f;
+        kit.Words.Paint(img, margin, h * wordsAt, w - 2f * margin, h * wordsHeight, words, WordStyle.White, wordsSize);
         return img;
     }
 

@@ -62,7 +62,7 @@ static class MainPanelTemplate
             }),
             PanelKit.Button<MainPanel>("collect", null, static p => p.onCollectBtn(), size: (120f, 120f), at: (620f, 8f), color: Color.Clear, children: new[]
             {
-                PanelKit.Image("light", LobbyArt.Light, size: (150f, 150f), raycast: false),
+                PanelKit.Image("light", UiArt.Rays, size: (150f, 150f), color: Palette.GoldLight, raycast: false),
                 PanelKit.Image("coin", UiArt.Coin, size: (84f, 84f), raycast: false),
                 PanelKit.Text("dailyCoinTxt", "DAILY", Small with { Color = Palette.GoldLight }, size: (150f, 34f), at: (0f, -52f)),
             }),

@@ -13,7 +13,7 @@ static class UpgradePanelTemplate
             PanelKit.Image("dim", UiArt.Dim, stretch: true),
             PanelKit.Rect("bg", size: (1400f, 900f), children: new[]
             {
-                PanelKit.Image("lightObj", LobbyArt.LevelRays, size: (760f, 760f), at: (0f, 60f), raycast: false),
+                PanelKit.Image("lightObj", UiArt.Rays, size: (760f, 760f), at: (0f, 60f), raycast: false),
                 PanelKit.Image("star", UiArt.StarFull, size: (320f, 320f), at: (0f, 60f), raycast: false, children:
                     PanelKit.Text("levelTxt", "1", TextStyles.Number with { FontSize = 110f }, size: (260f, 150f))),
                 PanelKit.Text("titleTxt", "", TextStyles.Title with { FontSize = 56f }, size: (1400f, 80f), at: (0f, -170f)),
