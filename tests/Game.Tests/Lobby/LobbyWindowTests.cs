@@ -75,10 +75,13 @@ public sealed class LobbyWindowTests
         Engine.Tweens.Tweening.KillAll(Engine.Ui.RectTransform.Of(menu.SceneObject.Find("bottomUIObj")!), complete: true);
     }
 
-    [WindowTheory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    public void The_terms_the_main_menu_and_the_level_up_draw_where_they_belong(int width, int height) =>
+    [WindowFact]
+    public void The_terms_the_main_menu_and_the_level_up_draw_where_they_belong_in_a_full_hd_window() => ShootAll(1920, 1080);
+
+    [WindowFact]
+    public void The_terms_the_main_menu_and_the_level_up_draw_where_they_belong_in_a_small_window() => ShootAll(1280, 720);
+
+    static void ShootAll(int width, int height) =>
         Shoot(width, height,
             ("terms", r =>
             {

@@ -1,4 +1,5 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Io;
 using Breakshot.Game.Tests.Data;
@@ -12,8 +13,9 @@ namespace Breakshot.Game.Tests.Lobby;
 [Collection(GameCollection.Name)]
 public sealed class NewDayTests
 {
-    static readonly DateTime Today = new(2026, 5, 14, 15, 30, 0);
-    static readonly string Yesterday = SaveDateText.Format(new DateTime(2026, 5, 13, 9, 0, 0));
+    // The time server is believed only near the device clock, so "today" is the real one.
+    static readonly DateTime Today = DateTime.Now.Date.AddHours(DateTime.Now.Hour).AddMinutes(DateTime.Now.Minute);
+    static readonly string Yesterday = SaveDateText.Format(Today.AddDays(-1));
 
     /// <summary>A player past the tutorial whose day stamp is <paramref name="stamp"/>, with a stand-in sign-in calendar.</summary>
     static void ReturningPlayer(GameHarness g, string stamp, int adWatchLeft, int dayIndex, bool dayCollected)
@@ -103,14 +105,16 @@ public sealed class NewDayTests
     [Fact]
     public void A_time_that_arrives_while_a_match_is_on_waits_for_the_lobby()
     {
-        using var game = GameHarness.BootToStartScreen(DataHarness.NoServer, g => ReturningPlayer(g, Yesterday, 0, 2, dayCollected: false));
+        // The server answers nothing readable until the menu is away.
+        using var server = new LoopbackTimeServer("not a date");
+        using var game = GameHarness.BootToStartScreen(server.Url, g => ReturningPlayer(g, Yesterday, 0, 2, dayCollected: false));
         game.StepUntilLobby();
         game.Ui.HidePanel(UIType.MAIN, false);
 
-        // The time comes in while the menu is away.
-        NetworkTool.netTime = Today;
-        NetworkTool.pingState = true;
-        game.RunSeconds(1f);
+        server.DateHeader = DateTime.UtcNow.ToString("r");
+        EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, null);
+        WaitForTime(game);
+        Assert.True(NetworkTool.pingState);
         Assert.Equal(0, game.Runtime.Settings.GetInt(DayKeys.Adwatchnum));
 
         game.Ui.ShowPanel(UIType.MAIN, false);
@@ -127,7 +131,7 @@ public sealed class NewDayTests
         { Yesterday, 3, true, true, 4, 0 },
         { Yesterday, 3, false, true, 3, 0 },
         { SaveDateText.MinDate, 0, false, true, 0, 0 },
-        { SaveDateText.Format(new DateTime(2026, 5, 14, 0, 5, 0)), 3, true, false, 3, 1 },
+        { SaveDateText.Format(Today.Date.AddMinutes(5)), 3, true, false, 3, 1 },
     };
 
     [Theory]
