@@ -48,6 +48,9 @@ public sealed class MainPanel : UIBase
     public SceneObject GroundBtn = null!;
 
     FreeCoinVideo _freeVideo = null!;
+
+    /// <summary>The menu's free-coins video.</summary>
+    internal FreeCoinVideo FreeVideo => _freeVideo;
     CanvasGroup? _freeCoinMask;
     CanvasGroup? _rewardTip;
     CanvasGroup? _rankTip;

@@ -214,4 +214,28 @@ public sealed class MainMenuTests : IDisposable
         _game.RunSeconds(1.1f);
         Assert.True(Menu.topUIObj.Find("freeCoinBtn")!.GetComponent<Button>()!.interactable);
     }
+
+    [Theory]
+    [InlineData(true, 4000, 4, "Success")]
+    [InlineData(false, 3000, 5, "cancel")]
+    public void A_watched_video_pays_a_thousand_coins_once_and_a_skipped_one_nothing(bool watched, int coins, int timesLeft, string label)
+    {
+        var d = SaveData.Instance;
+        d.coin = 3000;
+        d.freeCoinVideoTimes = 5;
+        int videos = d.videoTimes;
+
+        Menu.FreeVideo.OnResult(watched, Menu.FreeCoinButton);
+        _game.RunSeconds(1.6f);
+
+        Assert.Equal(coins, d.coin);
+        Assert.Equal(timesLeft, d.freeCoinVideoTimes);
+        Assert.Equal(videos + (watched ? 1 : 0), d.videoTimes);
+        Assert.Equal(Utility.NumberKMTFormat(coins, 1), Menu.coinTxt.text);
+        var sent = ((Breakshot.Sdk.Services.AnalyticsLog)Breakshot.Sdk.Services.PlatformServices.Current.Analytics).Events[^1];
+        Assert.Equal(("Onvideo_FreeCoin", label), (sent.Name, sent.Label));
+        if (!watched) return;
+        Assert.Equal(coins, _game.ReadSaveFile().coin);
+        Assert.Equal("You get 1000 coins.", ((TipPanel)_game.Ui.GetPanel(UIType.TIP)!).tipText!.text);
+    }
 }
