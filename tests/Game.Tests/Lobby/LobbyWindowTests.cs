@@ -16,7 +16,8 @@ namespace Breakshot.Game.Tests.Lobby;
 [Collection(GameCollection.Name)]
 public sealed class LobbyWindowTests
 {
-    static readonly string ShotFolder = Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName;
+    // Made by the first picture of a run, so a run without a display leaves nothing behind.
+    static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
 
     /// <summary>
     /// Boots the real game in one window of the size and takes the pictures of <paramref name="steps"/> in turn:
@@ -35,7 +36,7 @@ public sealed class LobbyWindowTests
             window.Passes.Add(ui);
             foreach (var (file, arrange, look) in steps)
             {
-                var shot = Path.Combine(ShotFolder, $"{file}-{width}x{height}.png");
+                var shot = Path.Combine(ShotFolder.Value, $"{file}-{width}x{height}.png");
                 arrange(window.Runtime);
                 window.Run(4, shot);
                 var picture = Raylib.LoadImage(shot);
