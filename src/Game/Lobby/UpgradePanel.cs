@@ -52,6 +52,9 @@ public sealed class UpgradePanel : UIBase
         UIManager.Instance.HidePanel(UIManager.UIType.UPGRADE, true);
     }
 
+    /// <summary>Escape or B closes it as the back button does, so the result plays again either way.</summary>
+    public override void AndroidKeyBack() => EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowResult, this);
+
     protected override void OnDisable()
     {
         // Back to the order the canvas had, whatever that was: a fixed value would drop the panels beneath

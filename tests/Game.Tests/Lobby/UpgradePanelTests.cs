@@ -37,4 +37,20 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.False(_game.Ui.IsActive(UIType.UPGRADE));
         Assert.Equal(order, canvas.sortingOrder);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_level_up_as_its_button_does()
+    {
+        int replays = 0;
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ShowResult, _game.Ui, (_, _) => replays++);
+        _game.Ui.ShowPanel(UIType.UPGRADE, true);
+        _game.RunSeconds(0.5f);
+
+        _game.PressKey(Breakshot.Engine.Input.Key.Escape);
+        _game.RunSeconds(0.5f);
+
+        Assert.Equal(1, replays);
+        Assert.False(_game.Ui.IsActive(UIType.UPGRADE));
+        Assert.True(_game.Ui.IsActive(UIType.MAIN));
+    }
 }
