@@ -14,7 +14,11 @@ public sealed class AnalyticsTests
     [Fact]
     public void A_first_run_writes_its_events_in_order_to_the_data_folder_log()
     {
-        using var game = GameHarness.Boot();
+        using var game = GameHarness.BootToStartScreen();
+        game.RunSeconds(1.5f);
+        game.Click("ProtocolPanel/bg/AcceptBtn");
+        game.StepUntilLobby();
+        game.RunSeconds(GameHarness.MainPanelSlide);
         game.Click("MainPanel/topUIObj/freeCoinBtn");
         game.RunSeconds(1.2f);
         game.Click("MainPanel/topUIObj/freeCoinBtn");
