@@ -54,8 +54,6 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    public static bool HasInstance => !IsDead(_instance) && ReferenceEquals(_instance!._runtime, Runtime.CurrentOrNull);
-
     /// <summary>The persistent UI canvas, named "UIManager", with the manager on it.</summary>
     public static SceneObject CreateCanvas()
     {
