@@ -14,7 +14,7 @@ public static class CuePanelTemplate
         PanelKit.Panel<CuePanel>("CuePanel", canBackKey: true, children: new[]
         {
             PanelKit.Image("mask", null, color: Palette.Dim, stretch: true),
-            PanelKit.Image("bg", MenuArt.Background, stretch: true, children: new[]
+            PanelKit.Image("bg", LobbyArt.MainBackground, stretch: true, children: new[]
             {
                 PanelKit.Text("titleTxt", "CUES", TextStyles.Title, (500f, 90f), (0f, 470f)),
                 PanelKit.Button<CuePanel>("backBtn", UiArt.BackButton, static p => p.onBackBtn(), at: (-870f, 470f)),

@@ -147,11 +147,7 @@ public sealed class CuePanel : UIBase
         _mask?.Transform.SetAsLastSibling();
         StopSlide();
         _bg.anchoredPosition = new Vector2(0f, SlideInFrom);
-        _slide = _bg.TweenAnchorPos(Vector2.Zero, SlideTime).OnComplete(() =>
-        {
-            _mask?.Transform.SetAsFirstSibling();
-            UIManager.Instance.uiCulling(true, UIType.SETTING);
-        });
+        _slide = _bg.TweenAnchorPos(Vector2.Zero, SlideTime).OnComplete(() => _mask?.Transform.SetAsFirstSibling());
     }
 
     public override void OnHide(bool animation)
@@ -164,7 +160,6 @@ public sealed class CuePanel : UIBase
         }
         AudioManager.Instance.PlaySound(MusicName.swipeOut);
         _slide = _bg.TweenAnchorPos(new Vector2(0f, SlideOutTo), SlideTime).OnComplete(() => SceneObject.SetActive(false));
-        UIManager.Instance.uiCulling(false, UIType.SETTING);
     }
 
     void StopSlide()

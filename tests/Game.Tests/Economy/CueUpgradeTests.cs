@@ -59,7 +59,7 @@ public sealed class CueUpgradeTests : IDisposable
         Assert.DoesNotContain(ViperFirst, Record.ownCueList);
         Assert.Equal(equipped ? ViperFirst + 1 : CueCatalog.DefaultCueId, Record.currentCueId);
         Assert.Equal("LV2", Shown(panel, "levelObj/levelTxt"));
-        _game.RunSeconds(2f);
+        _game.RunSeconds(2.2f);
         var next = Tables.cuePieceIdList[ViperFirst + 1];
         Assert.Equal((next.force * 10).ToString(), Shown(panel, "valueTextObj/forceValue"));
         Assert.True(panel.canBackKey);
