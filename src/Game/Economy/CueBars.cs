@@ -11,7 +11,10 @@ namespace Breakshot.Economy;
 /// </summary>
 public static class CueBars
 {
-    public const float BarWidth = 300f;
+    public const float BarWidth = 240f;
+    /// <summary>Where the track sits in its bar, and where the label and the number stand beside it.</summary>
+    public const float TrackX = -10f;
+    const float LabelX = -185f, ValueX = 180f;
     public const float BarHeight = 26f;
     public const float Pitch = 50f;
     static readonly string[] Labels = { "FORCE", "AIM", "SPIN" };
@@ -25,16 +28,16 @@ public static class CueBars
         {
             var parts = new List<SceneObject>
             {
-                PanelKit.Text("label", Labels[i], TextStyles.Caption with { FontSize = 26f }, (120f, 36f), (-200f, 0f), TextAnchor.MiddleLeft),
-                PanelKit.Image("track", UiArt.BarTrack, (BarWidth, BarHeight), (20f, 0f), raycast: false),
-                PanelKit.Filled(CueDisplay.Up, UiArt.BarGold, FillMethod.Horizontal, 1f, (BarWidth, BarHeight), (20f, 0f), color: Palette.Text.WithAlpha(0.45f)),
+                PanelKit.Text("label", Labels[i], TextStyles.Caption with { FontSize = 26f }, (110f, 36f), (LabelX, 0f), TextAnchor.MiddleLeft),
+                PanelKit.Image("track", UiArt.BarTrack, (BarWidth, BarHeight), (TrackX, 0f), raycast: false),
+                PanelKit.Filled(CueDisplay.Up, UiArt.BarGold, FillMethod.Horizontal, 1f, (BarWidth, BarHeight), (TrackX, 0f), color: Palette.Text.WithAlpha(0.6f)),
             };
             if (withNext)
-                parts.Add(PanelKit.Filled(CueDisplay.Next, UiArt.BarBlue, FillMethod.Horizontal, 1f, (BarWidth, BarHeight), (20f, 0f)));
-            parts.Add(PanelKit.Filled(CueDisplay.On, UiArt.BarGreen, FillMethod.Horizontal, 1f, (BarWidth, BarHeight), (20f, 0f)));
-            bars[i] = PanelKit.Rect(Names[i], (520f, 44f), (0f, Pitch - Pitch * i), children: parts.ToArray());
+                parts.Add(PanelKit.Filled(CueDisplay.Next, UiArt.BarBlue, FillMethod.Horizontal, 1f, (BarWidth, BarHeight), (TrackX, 0f)));
+            parts.Add(PanelKit.Filled(CueDisplay.On, UiArt.BarGreen, FillMethod.Horizontal, 1f, (BarWidth, BarHeight), (TrackX, 0f)));
+            bars[i] = PanelKit.Rect(Names[i], (480f, 44f), (0f, Pitch - Pitch * i), children: parts.ToArray());
         }
-        return PanelKit.Rect("energyObj", (520f, 160f), at ?? (150f, 0f), children: bars);
+        return PanelKit.Rect("energyObj", (480f, 160f), at ?? (120f, 0f), children: bars);
     }
 
     /// <summary>The numbers beside the bars, in "valueTextObj".</summary>
@@ -42,8 +45,8 @@ public static class CueBars
     {
         var texts = new SceneObject[CueDisplay.StatCount];
         for (int i = 0; i < texts.Length; i++)
-            texts[i] = PanelKit.Text(CueDisplay.ValueNames[i], "0", TextStyles.Number with { FontSize = 32f }, (110f, 40f),
-                (235f, Pitch - Pitch * i), TextAnchor.MiddleLeft);
-        return PanelKit.Rect("valueTextObj", (520f, 160f), at ?? (150f, 0f), children: texts);
+            texts[i] = PanelKit.Text(CueDisplay.ValueNames[i], "0", TextStyles.Number with { FontSize = 32f }, (100f, 40f),
+                (ValueX, Pitch - Pitch * i), TextAnchor.MiddleLeft);
+        return PanelKit.Rect("valueTextObj", (480f, 160f), at ?? (120f, 0f), children: texts);
     }
 }

@@ -11,16 +11,16 @@ namespace Breakshot.Economy;
 /// </summary>
 public static class CueItemTemplate
 {
-    public const float RightColumn = 570f;
+    public const float RightColumn = 565f;
 
     public static SceneObject Build() =>
         PanelKit.Card<CueItem>("CueItem", UiArt.Card, (CuePanel.CardWidth, CuePanel.CardHeight), children: new[]
         {
-            PanelKit.Rect("effect", (640f, 120f), (-420f, -15f)),
+            PanelKit.Rect("effect", (640f, 120f), (-440f, -15f)),
             PanelKit.Image("gradeImg", SpriteNames.GradeTitle("C"), at: (-715f, 40f), raycast: false),
             PanelKit.Text("nameText", "", TextStyles.Heading with { FontSize = 40f }, (420f, 56f), (-450f, 50f), TextAnchor.MiddleLeft),
-            PanelKit.Image("cueImg", null, (640f, 40f), (-420f, -15f), raycast: false),
-            PanelKit.Filled("glassImg", null, FillMethod.Horizontal, 1f, (640f, 40f), (-420f, -15f), origin: 1, color: Palette.Ink.WithAlpha(0.7f)),
+            PanelKit.Image("cueImg", null, (640f, 40f), (-440f, -15f), raycast: false),
+            PanelKit.Filled("glassImg", null, FillMethod.Horizontal, 1f, (640f, 40f), (-440f, -15f), origin: 1, color: Palette.Ink.WithAlpha(0.5f)),
             PanelKit.Text("guidefreeTipText", "Free trial ends in", TextStyles.Caption, (300f, 40f), (-590f, -65f), TextAnchor.MiddleLeft),
             PanelKit.Text("guidefreeText", "", TextStyles.Number with { FontSize = 30f }, (260f, 40f), (-320f, -65f), TextAnchor.MiddleLeft),
             CueBars.Bars(),
@@ -45,7 +45,7 @@ public static class CueItemTemplate
                     }),
                 }),
             }),
-            PanelKit.Button<CueItem>("originObj", UiArt.BluePill, static c => c.onOrigin(), size: (400f, 76f), at: (RightColumn, -45f), children:
+            PanelKit.Button<CueItem>("originObj", UiArt.BluePill, static c => c.onOrigin(), size: (420f, 76f), at: (RightColumn, -45f), children:
                 PanelKit.Image("desc", null, (380f, 60f), raycast: false)),
             PanelKit.Button<CueItem>("buyBtn", UiArt.GoldPill, static c => c.onBuyBtn(), size: (300f, 80f), at: (RightColumn, -45f), children: new[]
             {

@@ -43,13 +43,13 @@ public static class UpgradeCuePanelTemplate
                     PanelKit.Text("label", "PIECES", TextStyles.Caption, (160f, 50f), (-100f, 0f)),
                     PanelKit.Text("pieceTxt", "0/0", TextStyles.Number, (220f, 60f), (70f, 0f)),
                 }),
-                PanelKit.Button<UpgradeCuePanel>("priceObj", UiArt.GreenPill, static p => p.onUpgrade(), size: (420f, 96f), at: (260f, -300f), children: new[]
+                PanelKit.Button<UpgradeCuePanel>("priceObj", UiArt.GreenPill, static p => p.onUpgrade(), size: (520f, 96f), at: (240f, -300f), children: new[]
                 {
-                    PanelKit.Image("icon", SpriteNames.LevelIconCoins, at: (-150f, 0f), raycast: false),
-                    PanelKit.Text("upgradeTxt", "0", TextStyles.Button with { FontSize = 36f }, (150f, 60f), (-45f, 0f)),
-                    PanelKit.Text("label", "UPGRADE", TextStyles.Button with { FontSize = 32f }, (170f, 60f), (105f, 0f)),
+                    PanelKit.Image("icon", SpriteNames.LevelIconCoins, at: (-205f, 0f), raycast: false),
+                    PanelKit.Text("upgradeTxt", "0", TextStyles.Button with { FontSize = 36f }, (190f, 60f), (-75f, 0f)),
+                    PanelKit.Text("label", "UPGRADE", TextStyles.Button with { FontSize = 32f }, (190f, 60f), (130f, 0f)),
                 }),
-                PanelKit.Image("maxBtnObj", UiArt.GreyPill, (420f, 96f), (260f, -300f), raycast: false, children:
+                PanelKit.Image("maxBtnObj", UiArt.GreyPill, (520f, 96f), (240f, -300f), raycast: false, children:
                     PanelKit.Text("Text", "MAX LEVEL", TextStyles.Button, stretch: true)),
             }),
             Marker("efUpgrade_CueValue", active: false),

@@ -252,7 +252,7 @@ public sealed class UpgradeCuePanel : UIBase
 
     /// <summary>The centre of bar segment <paramref name="segment"/> (0 to 9) of stat <paramref name="stat"/>, in the markers' parent.</summary>
     public static Vector2 MarkerAt(int stat, int segment) =>
-        new(UpgradeCuePanelTemplate.BarsX + 20f - CueBars.BarWidth / 2f + CueBars.BarWidth / 10f * (segment + 0.5f),
+        new(UpgradeCuePanelTemplate.BarsX + CueBars.TrackX - CueBars.BarWidth / 2f + CueBars.BarWidth / 10f * (segment + 0.5f),
             UpgradeCuePanelTemplate.BarsY + CueBars.Pitch - CueBars.Pitch * stat);
 
     IEnumerator ReturnMarkersLater()

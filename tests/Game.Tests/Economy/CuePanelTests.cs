@@ -1,3 +1,4 @@
+using System.Numerics;
 using Breakshot.Economy;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Input;
@@ -40,6 +41,22 @@ public sealed class CuePanelTests : IDisposable
         Record.ownCueList.Add(id);
         Tables.cueList[CueCatalog.CollectType].infoList.RemoveAll(r => r.cue_id == row.cue_id);
         Record.cuePiece_collect[row.cue_id] = pieces;
+    }
+
+    [Fact]
+    public void The_main_menu_cue_button_opens_the_cue_panel_and_back_closes_it()
+    {
+        _game.RunSeconds(1f);
+        _game.Click("MainPanel/bottomUIObj/cueBtn");
+        _game.RunSeconds(0.6f);
+
+        Assert.True(_game.Ui.IsActive(UIType.CUE));
+        Assert.Equal(Vector2.Zero, RectTransform.Of(_game.Ui.GetPanel(UIType.CUE)!.SceneObject.Find("bg")!).anchoredPosition);
+
+        _game.PressKey(Key.Escape);
+        _game.RunSeconds(0.6f);
+        Assert.False(_game.Ui.IsActive(UIType.CUE));
+        Assert.True(_game.Ui.IsActive(UIType.MAIN));
     }
 
     [Theory]
