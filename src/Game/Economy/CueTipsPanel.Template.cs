@@ -10,11 +10,11 @@ public static class CueTipsPanelTemplate
 {
     static readonly string[] Lines =
     {
-        "Longer bars make a better cue: more force, finer aim, more spin.",
-        "Standard and Country cues are bought with coins or cash.",
-        "Collect cues come in pieces from the boxes you win in the rooms.",
-        "Four pieces unlock a Collect cue; more pieces and coins raise its level.",
-        "The cue you equip plays from your next shot.",
+        "Longer bars: more force, finer aim, more spin.",
+        "Standard and Country cues cost coins or cash.",
+        "Collect cues come in pieces, from the boxes of won matches.",
+        "Four pieces unlock a Collect cue.",
+        "More pieces and coins raise it level by level.",
     };
 
     public static SceneObject Build() =>

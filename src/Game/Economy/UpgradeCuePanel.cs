@@ -89,6 +89,16 @@ public sealed class UpgradeCuePanel : UIBase
         _markerReturn = null;
         ReturnMarkers();
         SetClosable(true);
+        StopCountUp();
+    }
+
+    void StopCountUp()
+    {
+        for (int i = 0; i < _counts.Length; i++)
+        {
+            _counts[i]?.Kill();
+            _counts[i] = null;
+        }
     }
 
     /// <summary>Shows the owned row <paramref name="cuePieceId"/>.</summary>
@@ -99,6 +109,8 @@ public sealed class UpgradeCuePanel : UIBase
             Log.Error($"no cue row {cuePieceId} to upgrade");
             return;
         }
+        // Numbers still counting up belong to the cue shown before.
+        StopCountUp();
         cueData = row;
         if (nameText is not null) nameText.text = row.name;
         CueDisplay.SetBadge(cueItem?.Find("nameBg/rank")?.GetComponent<Image>(), row.grade);

@@ -129,6 +129,24 @@ public sealed class CueUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void Opening_another_cue_mid_count_shows_that_cues_numbers()
+    {
+        Own(ViperFirst, 1000);
+        Own(GlacierFirst + 4, 0);
+        Record.coin = 10_000_000;
+        var panel = Open(ViperFirst);
+        panel.onUpgrade();
+        _game.Ui.HidePanel(UIType.UPGRADECUE, false);
+
+        panel = Open(GlacierFirst + 4);
+        _game.RunSeconds(2f);
+
+        var glacier = Tables.cuePieceIdList[GlacierFirst + 4];
+        Assert.Equal((glacier.force * 10).ToString(), Shown(panel, "valueTextObj/forceValue"));
+        Assert.Equal((glacier.spin * 10).ToString(), Shown(panel, "valueTextObj/spinValue"));
+    }
+
+    [Fact]
     public void Markers_come_back_when_the_panel_is_hidden_before_their_time()
     {
         Own(ViperFirst, 1000);

@@ -58,6 +58,9 @@ public sealed class CueWindowTests
 
     static void Player()
     {
+        // The start screen's own way on to the menu would open it over the cue screens later.
+        UIManager.Instance.DestroyPanel(UIType.NOTICE);
+        UIManager.Instance.DestroyPanel(UIType.LOGIN);
         var record = SaveData.Instance;
         var tables = DataManager.Instance;
         record.isAcceptProctol = true;
