@@ -1,6 +1,5 @@
 using Breakshot.Economy;
 using Breakshot.Engine.Core;
-using Breakshot.Engine.Hosts;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
@@ -21,39 +20,19 @@ public sealed class CueWindowTests
 
     static void Shoot(int width, int height, params (string File, Action Arrange)[] steps)
     {
-        var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
-        try
+        var all = new List<(string, Action<Runtime>, Action<Image, float, float>)>
         {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "cues");
-            Assert.True(window.Open(width, height));
-            GameBoot.Install(window.Runtime);
-            window.Passes.Add(new WorldPass(window.Runtime));
-            using var ui = new UiPass(window.Runtime);
-            window.Passes.Add(ui);
-            GameBoot.Start(window.Runtime);
-            window.Run(2, null);
-            foreach (var (file, arrange) in steps)
+            // The record is read on the first frames; the cue screens come once it is.
+            ("start", GameBoot.Start, static (_, _, _) => { }),
+        };
+        foreach (var (file, arrange) in steps)
+            all.Add((file, _ => arrange(), (picture, _, _) =>
             {
-                var shot = Path.Combine(ShotFolder.Value, $"{file}-{width}x{height}.png");
-                arrange();
-                window.Run(6, shot);
-                var picture = Raylib.LoadImage(shot);
-                try
-                {
-                    // Every screen here is a lit panel, not a blank window.
-                    var centre = Raylib.GetImageColor(picture, picture.Width / 2, picture.Height / 2);
-                    Assert.True(centre.R + centre.G + centre.B > 30, $"{file}: centre {centre.R},{centre.G},{centre.B}");
-                }
-                finally
-                {
-                    Raylib.UnloadImage(picture);
-                }
-            }
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
+                // Every screen here is a lit panel, not a blank window.
+                var centre = Raylib.GetImageColor(picture, picture.Width / 2, picture.Height / 2);
+                Assert.True(centre.R + centre.G + centre.B > 30, $"{file}: centre {centre.R},{centre.G},{centre.B}");
+            }));
+        WindowShots.Shoot("cues", ShotFolder, width, height, all.ToArray());
     }
 
     static void Player()
