@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Breakshot.Match;
+
+namespace Breakshot.Bench;
+
+/// <summary>
+/// A long run of the computer's searches on scattered tables (2 to 16 balls, any cue ball spot, any cue yaw), sliced
+/// the way a match slices them. Each slice is timed on its own; the cleanup prints the slices' p50, p99 and worst
+/// against the 8.33 ms frame, which is what a player would feel as a dropped frame.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
+public class AiSliceBench
+{
+    const int Tables = 80;
+    const double Frame = 1000.0 / 120.0;
+    AiBenchTable _table = null!;
+    AiShotSearch _search = null!;
+    readonly List<HitResult> _results = new();
+    readonly List<double> _sliceMs = new();
+    readonly List<int> _slicesPerSearch = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _table = new AiBenchTable("scatter");
+        _search = new AiShotSearch(_table.Physics, _table.Table);
+    }
+
+    /// <summary>The same 80 tables every invocation, so every iteration measures the same slices.</summary>
+    [Benchmark]
+    public int EightySearches()
+    {
+        var random = new Random(7);
+        int casts = 0;
+        for (int t = 0; t < Tables; t++)
+        {
+            _table.Scatter(random, 2 + random.Next(15));
+            _table.Read(360f * (float)random.NextDouble());
+            _search.Begin(_results);
+            int slices = 0;
+            bool done;
+            do
+            {
+                long start = Stopwatch.GetTimestamp();
+                done = Slice();
+                _sliceMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                slices++;
+            }
+            while (!done);
+            _search.Finish();
+            _slicesPerSearch.Add(slices);
+            casts += _search.Casts;
+        }
+        return casts;
+    }
+
+    bool Slice() => _search.Advance(AiShotSearch.FrameSlice);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _sliceMs.Sort();
+        _slicesPerSearch.Sort();
+        if (_sliceMs.Count > 0)
+        {
+            double p50 = _sliceMs[_sliceMs.Count / 2], p99 = _sliceMs[(int)(_sliceMs.Count * 0.99)], max = _sliceMs[^1];
+            Console.WriteLine($"// slices {_sliceMs.Count}: p50 {p50:F3} ms ({p50 / Frame:F3} frame), p99 {p99:F3} ms ({p99 / Frame:F3} frame), max {max:F3} ms ({max / Frame:F3} frame)");
+            Console.WriteLine($"// slices per search: median {_slicesPerSearch[_slicesPerSearch.Count / 2]}, max {_slicesPerSearch[^1]}");
+        }
+        _table.Dispose();
+    }
+}
