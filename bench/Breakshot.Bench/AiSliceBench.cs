@@ -55,7 +55,7 @@ public class AiSliceBench
         return casts;
     }
 
-    bool Slice() => _search.Advance(AiShotSearch.FrameSlice);
+    bool Slice() => _search.AdvanceCasts();
 
     [GlobalCleanup]
     public void Cleanup()

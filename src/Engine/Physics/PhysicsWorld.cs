@@ -39,6 +39,7 @@ public sealed class PhysicsWorld
     internal ClothCollider[] _cloths = Array.Empty<ClothCollider>();
     internal int _clothCount;
     bool _dirty, _stale;
+    int _castBatch;
 
     public PhysicsWorld()
     {
@@ -127,8 +128,25 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AdoptTransform(true);
     }
 
+    /// <summary>
+    /// Starts a run of casts over a world that stands still meanwhile (a search between two frames): the shapes
+    /// are brought up to date here, once, instead of before every cast. Collider changes still count at once;
+    /// bodies moved through their transforms are seen again after <see cref="EndCastBatch"/>. Batches nest.
+    /// </summary>
+    public void BeginCastBatch()
+    {
+        Prepare();
+        _castBatch++;
+    }
+
+    public void EndCastBatch()
+    {
+        if (_castBatch > 0) _castBatch--;
+    }
+
     void Prepare()
     {
+        if (_castBatch > 0 && !_dirty && !_stale) return;
         if (_dirty) Rebuild();
         else if (_stale) SyncShapes();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].CatchUp();
