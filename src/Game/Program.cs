@@ -1,4 +1,5 @@
 using Breakshot;
+using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
 using Breakshot.Engine.Platform;
@@ -51,7 +52,7 @@ try
         return host.Run(options.Frames);
     }
 
-    using var window = new WindowHost(runtimeOptions, "Breakshot");
+    using var window = new WindowHost(runtimeOptions, "Breakshot") { Verbose = options.Verbose, Icon = GameIcon.Paint(runtimeOptions.ContentFolder) };
     if (!window.Open()) return 3;
     GameBoot.Install(window.Runtime);
     // The world first, then the panels over it.
