@@ -77,6 +77,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Frames are paced here, not by the library, so input can be read while waiting for the next one.
         Raylib.SetTargetFPS(0);
+        _input.UseRawButtons();
         ShowBackground(Background);
         _audio = RaylibAudioDevice.TryOpen();
         if (_audio is not null)
@@ -220,6 +221,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         if (_audio is not null)
         {
             AudioSystem.Device = new SilentAudioDevice();

@@ -8,7 +8,7 @@ namespace Breakshot.Engine.Hosts;
 /// waits for the next one. A change of a button or key becomes an event in the engine's queue, so a press and its
 /// release seen between two frames both reach the game, one frame apart, instead of the second hiding the first.
 /// </summary>
-sealed class WindowInput
+sealed class WindowInput : IDisposable
 {
     static readonly (Key Key, KeyboardKey Native, KeyboardKey Alternative)[] Keys =
     {
@@ -31,18 +31,23 @@ sealed class WindowInput
 
     readonly bool[] _buttons = new bool[Buttons.Length];
     readonly bool[] _keys = new bool[Keys.Length];
+    readonly (int Button, bool Down)[] _rawChanges = new (int, bool)[64];
+    RawPointerButtons? _raw;
+
+    /// <summary>Takes button changes from the X server one by one where it can, instead of the library's state.</summary>
+    public void UseRawButtons() => _raw ??= RawPointerButtons.TryOpen();
+
+    public bool HasRawButtons => _raw is not null;
 
     /// <summary>Takes what the last poll saw: pointer, button and key changes, typed text and the wheel.</summary>
     public void Sample(InputState input, WindowView view)
     {
         var pointer = view.WindowToCanvas(Raylib.GetMousePosition());
         input.SetPointer(pointer);
-        for (int b = 0; b < Buttons.Length; b++)
+        if (_raw is not null) SampleRawButtons(input, pointer);
+        else
         {
-            bool down = Raylib.IsMouseButtonDown(Buttons[b]);
-            if (down == _buttons[b]) continue;
-            _buttons[b] = down;
-            input.Inject(new InputEvent(down ? InputEventKind.PointerDown : InputEventKind.PointerUp, pointer, b));
+            for (int b = 0; b < Buttons.Length; b++) Change(input, b, Raylib.IsMouseButtonDown(Buttons[b]), pointer);
         }
         for (int k = 0; k < Keys.Length; k++)
         {
@@ -57,5 +62,33 @@ sealed class WindowInput
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddWheel(wheel);
         input.PointerPresent = Raylib.IsCursorOnScreen();
+    }
+
+    void SampleRawButtons(InputState input, System.Numerics.Vector2 pointer)
+    {
+        int n = _raw!.Read(_rawChanges);
+        bool over = Raylib.IsCursorOnScreen();
+        for (int i = 0; i < n; i++)
+        {
+            var (x, down) = _rawChanges[i];
+            int b = x switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
+            // The server reports every press on the screen; only those over the window are the game's. A release
+            // always counts, so a drag that ends outside the window still ends.
+            if (b < 0 || (down && !over)) continue;
+            Change(input, b, down, pointer);
+        }
+    }
+
+    void Change(InputState input, int button, bool down, System.Numerics.Vector2 pointer)
+    {
+        if (down == _buttons[button]) return;
+        _buttons[button] = down;
+        input.Inject(new InputEvent(down ? InputEventKind.PointerDown : InputEventKind.PointerUp, pointer, button));
+    }
+
+    public void Dispose()
+    {
+        _raw?.Dispose();
+        _raw = null;
     }
 }
