@@ -1,6 +1,7 @@
 using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
+using Breakshot.Engine.Tests.View;
 using Breakshot.Game.Tests.Support;
 using Raylib_cs;
 

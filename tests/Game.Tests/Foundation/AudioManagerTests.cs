@@ -159,20 +159,32 @@ public sealed class AudioManagerTests : IDisposable
         Assert.True(audio.BGM!.IsPlaying);
     }
 
+    sealed class Making
+    {
+        public bool Made;
+    }
+
+    /// <summary>The music as the sound library hands it over: registered at once, ready only when the test says.</summary>
+    Making MusicStillBeingMade()
+    {
+        var making = new Making();
+        _game.Runtime.Assets.Register("Sounds/" + MusicName.BGM, () => new AudioClip(MusicName.BGM, new float[4410]), () => making.Made);
+        _audio.StopBGM();
+        _audio.BGM = null;
+        return making;
+    }
+
     [Fact]
     public void Music_still_being_made_starts_silent_when_ready_and_rises_to_its_volume()
     {
-        bool made = false;
-        _game.Runtime.Assets.Register("Sounds/" + MusicName.BGM, () => new AudioClip(MusicName.BGM, new float[4410]), () => made);
-        _audio.StopBGM();
-        _audio.BGM = null;
+        var music = MusicStillBeingMade();
         _audio.SetBgmVolume(0.8f);
 
         _audio.PlayBGM();
         _game.Host.RunSeconds(0.5f);
         Assert.Empty(_device.Plays);        // the frames went on without waiting for the music
 
-        made = true;
+        music.Made = true;
         _game.Step();
         _game.Step();
         Assert.Equal(new[] { (MusicName.BGM, 0f, true) }, _device.Plays);
@@ -185,15 +197,12 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Music_stopped_while_it_was_being_made_stays_silent_when_it_is_ready()
     {
-        bool made = false;
-        _game.Runtime.Assets.Register("Sounds/" + MusicName.BGM, () => new AudioClip(MusicName.BGM, new float[4410]), () => made);
-        _audio.StopBGM();
-        _audio.BGM = null;
+        var music = MusicStillBeingMade();
         _audio.PlayBGM();
         _game.Step();
         _audio.StopBGM();
 
-        made = true;
+        music.Made = true;
         _game.Host.RunSeconds(1f);
 
         Assert.Empty(_device.Plays);

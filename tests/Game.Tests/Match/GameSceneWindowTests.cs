@@ -1,6 +1,7 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
+using Breakshot.Engine.Tests.View;
 using Breakshot.Engine.View;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
