@@ -19,6 +19,8 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+        // The lock comes first: nothing of the folder is read while another game may be writing it.
+        FolderLock = options.FolderLock ?? DataFolderLock.Acquire(options.DataFolder);
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
         Lifecycle = new Lifecycle(this);
@@ -30,6 +32,7 @@ public sealed class Runtime : IDisposable
         Settings = new SettingsStore(System.IO.Path.Combine(App.DataFolder, "settings.json"));
         Assets = new AssetStore(options.ContentFolder);
         MainThread = new MainThreadDispatcher();
+        Store = new RuntimeStore(this);
         _current = this;
     }
 
@@ -39,6 +42,8 @@ public sealed class Runtime : IDisposable
     public static Runtime? CurrentOrNull => _current;
 
     public RuntimeOptions Options { get; }
+    /// <summary>Held for the engine's life; released when it is disposed.</summary>
+    public DataFolderLock FolderLock { get; }
     public Clock Clock { get; }
     public RandomSource Random { get; }
     public Lifecycle Lifecycle { get; }
@@ -50,6 +55,9 @@ public sealed class Runtime : IDisposable
     public SettingsStore Settings { get; }
     public AssetStore Assets { get; }
     public MainThreadDispatcher MainThread { get; }
+
+    /// <summary>What the code running in this engine keeps for the engine's life; empty in every new engine.</summary>
+    public RuntimeStore Store { get; }
     public bool InFrame { get; private set; }
     public bool QuitRequested => App.QuitRequested;
 
@@ -159,11 +167,13 @@ public sealed class Runtime : IDisposable
     {
         foreach (var b in Lifecycle.Live.ToArray())
             if (b._isLive) Lifecycle.Guard(b, "OnApplicationQuit", static x => x.OnApplicationQuit());
-        Settings.FlushIfChanged();
+        Settings.FlushIfChanged(force: true);
     }
 
     public void Dispose()
     {
+        Store.Dispose();
         if (_current == this) _current = null;
+        FolderLock.Dispose();
     }
 }

@@ -8,17 +8,19 @@ namespace Breakshot.Match;
 
 /// <summary>
 /// The match context: what the lobby chose for the next match, what the match left behind, and the level data of
-/// the level and challenge modes. One per process, made on first use, never replaced. A copy placed in a scene only
-/// fills the star-threshold table when it starts.
+/// the level and challenge modes. One per running game, made on first use, never replaced while that game runs. A
+/// copy placed in a scene only fills the star-threshold table when it starts.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    static readonly GameManager instance = new();
+    // The one context of the running game, made directly (it belongs to no scene object) on first use.
+    static readonly RuntimeSlot<GameManager> instance = new(static _ => new GameManager());
+    static readonly RuntimeSlot<Dictionary<int, LevelScoreAtt>> scoreTable = new(static _ => new Dictionary<int, LevelScoreAtt>());
 
-    /// <summary>Star thresholds by level number.</summary>
-    public static readonly Dictionary<int, LevelScoreAtt> levelscoredic = new();
+    /// <summary>Star thresholds by level number, one table for the running game.</summary>
+    public static Dictionary<int, LevelScoreAtt> levelscoredic => scoreTable.Get();
 
-    public static GameManager Instance => instance;
+    public static GameManager Instance => instance.Get();
 
     public GameController? gameController;
     public Dictionary<string, object>? objectPool;
@@ -97,6 +99,12 @@ public sealed class GameManager : Behaviour
         if (text is null)
         {
             Log.Error($"level {level} has no layout; it is not played");
+            BallsPos = new List<Vector3>();
+            return false;
+        }
+        if (!LevelLayoutCheck.IsSound(text, challenge: false, out var problem))
+        {
+            Log.Error($"level {level} is refused, its layout is damaged ({problem}); it is not played");
             BallsPos = new List<Vector3>();
             return false;
         }
@@ -311,6 +319,12 @@ public sealed class GameManager : Behaviour
         if (text is null)
         {
             Log.Error($"challenge layout {layout} is missing; it is not played");
+            BallsPos = new List<Vector3>();
+            return;
+        }
+        if (!LevelLayoutCheck.IsSound(text, challenge: true, out var problem))
+        {
+            Log.Error($"challenge layout {layout} is refused, it is damaged ({problem}); it is not played");
             BallsPos = new List<Vector3>();
             return;
         }

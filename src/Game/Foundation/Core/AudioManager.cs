@@ -17,8 +17,7 @@ public sealed class AudioManager : Behaviour
     public const float MusicFadeInSeconds = 1.5f;
 
     const string MusicPath = "Sounds/" + MusicName.BGM;
-    static AudioManager? _instance;
-    Runtime? _runtime;
+    static readonly RuntimeSlot<AudioManager> _instance = new();
 
     /// <summary>Music allowed; follows the player's music switch.</summary>
     public bool turnBGM = true;
@@ -37,17 +36,14 @@ public sealed class AudioManager : Behaviour
     {
         get
         {
-            // A service left over from an engine that has since been replaced counts as none.
-            if (IsDead(_instance) || !ReferenceEquals(_instance!._runtime, Runtime.Current))
-                Runtime.Current.Scenes.SpawnPersistent("AudioManager").AddComponent<AudioManager>();
-            return _instance!;
+            if (IsDead(_instance.Value)) Runtime.Current.Scenes.SpawnPersistent("AudioManager").AddComponent<AudioManager>();
+            return _instance.Value!;
         }
     }
 
     protected override void Awake()
     {
-        _instance = this;
-        _runtime = Runtime.Current;
+        _instance.Value = this;
         Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
     }
 

@@ -21,34 +21,46 @@ public static class NetworkTool
     const string GmtFormat = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
     const string OffsetFormat = "ddd, dd MMM yyyy HH':'mm':'ss zzz";
 
+    // The clock lives with the running game: a new game has asked for no time yet.
+    static readonly RuntimeSlot<NetworkClock> Clock = new(static _ => new NetworkClock());
+
     /// <summary>The last network time in local time; the local clock after a failed request; the minimum date before.</summary>
-    public static DateTime netTime = DateTime.MinValue;
+    public static DateTime netTime { get => Clock.Get().netTime; set => Clock.Get().netTime = value; }
 
     /// <summary>Set once a network time has arrived for a save request; the room buttons need it.</summary>
-    public static bool pingState;
+    public static bool pingState { get => Clock.Get().pingState; set => Clock.Get().pingState = value; }
 
     /// <summary>Cycled through by the reachability check; never contacted.</summary>
     public static readonly string[] address = { "1.1.1.1", "8.8.8.8", "9.9.9.9", "208.67.222.222", "8.8.4.4", "1.0.0.1" };
 
-    public static int ipIndex;
+    public static int ipIndex { get => Clock.Get().ipIndex; set => Clock.Get().ipIndex = value; }
 
     /// <summary>The zone "local time" means; tests pin it so calendar cases do not depend on the machine.</summary>
-    public static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
+    public static TimeZoneInfo LocalZone { get => Clock.Get().LocalZone; set => Clock.Get().LocalZone = value; }
 
-    /// <summary>True once a request of this run has ended and set <see cref="netTime"/>.</summary>
-    public static bool HasNetTime => netTime != DateTime.MinValue;
+    /// <summary>
+    /// True once a believable network time has arrived in this run. The local clock that a failed request leaves
+    /// in <see cref="netTime"/> is not a network time: nothing is stamped or decided from it.
+    /// </summary>
+    public static bool HasNetTime => Clock.Get().arrived;
+
+    /// <summary>Requests of this run that have ended, whatever their outcome.</summary>
+    internal static int finishedRequests => Clock.Get().finishedRequests;
 
     public static string TimeServerUrl =>
         Runtime.Current.Options.Extra.TryGetValue(GameBoot.TimeServerKey, out var url) && !string.IsNullOrWhiteSpace(url)
             ? url
             : DefaultTimeServer;
 
-    public static DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(DateTime.UtcNow, LocalZone);
+    public static DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(DeviceUtcNow, LocalZone);
+
+    static DateTime DeviceUtcNow => Runtime.CurrentOrNull?.App.UtcNow ?? DateTime.UtcNow;
 
     /// <summary>
     /// Fetches the network time once, as a timed task of the caller. On success <see cref="netTime"/> is set and
-    /// <paramref name="doneAction"/> called; on a failed request <see cref="netTime"/> becomes the local clock and
-    /// nothing is called; an answer without a readable "Date" changes nothing.
+    /// <paramref name="doneAction"/> called; on a failed request before any network time of the run,
+    /// <see cref="netTime"/> becomes the local clock and nothing is called; an answer without a readable "Date",
+    /// or with a date that cannot be true (<see cref="NetworkTimeCheck"/>), changes nothing.
     /// </summary>
     public static IEnumerator GetNetDateTime(Action<DateTime>? doneAction)
     {
@@ -56,9 +68,12 @@ public static class NetworkTool
         var request = WebClient.Get(url, TimeRequestTimeoutSeconds);
         yield return Wait.Task(request);
         var response = request.Result;
+        var clock = Clock.Get();
+        clock.finishedRequests++;
         if (!response.Ok)
         {
-            netTime = LocalNow;
+            // Once a network time has arrived it stays the best time there is.
+            if (!clock.arrived) netTime = LocalNow;
             Log.Info($"network time from {url} failed ({response.Error}); using the local clock");
             yield break;
         }
@@ -68,6 +83,16 @@ public static class NetworkTool
             Log.Warn($"network time from {url}: no readable Date header ('{header}')");
             yield break;
         }
+        if (clock.refused) yield break;
+        var buildDate = Runtime.CurrentOrNull?.App.BuildDate ?? DateTime.MinValue;
+        var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), LocalZone);
+        if (!NetworkTimeCheck.IsBelievable(utc, DeviceUtcNow, buildDate, out var reason))
+        {
+            clock.refused = true;
+            Log.Error($"network time from {url} ignored for this run: {reason}");
+            yield break;
+        }
+        clock.arrived = true;
         netTime = time;
         doneAction?.Invoke(time);
     }
@@ -118,13 +143,5 @@ public static class NetworkTool
             pingState = IsNetworkReachability();
             if (!pingState) ipIndex = (ipIndex + 1) % address.Length;
         }
-    }
-
-    internal static void ResetForNewRun()
-    {
-        netTime = DateTime.MinValue;
-        pingState = false;
-        ipIndex = 0;
-        LocalZone = TimeZoneInfo.Local;
     }
 }
