@@ -62,8 +62,9 @@ try
     }
 
     using var window = new WindowHost(runtimeOptions, "Breakshot") { Verbose = options.Verbose, Icon = GameIcon.Paint(runtimeOptions.ContentFolder) };
-    if (!window.Open()) return 3;
+    // Installed first, so the data warms up while the window opens.
     GameBoot.Install(window.Runtime);
+    if (!window.Open()) return 3;
     // The world first, then the panels over it.
     window.Passes.Add(new WorldPass(window.Runtime));
     using var ui = new UiPass(window.Runtime);
