@@ -11,7 +11,7 @@ namespace Breakshot.Engine.Hosts;
 public static unsafe class DisplayCheck
 {
     public const string NoDisplayMessage = "no display: run under xvfb-run or set DISPLAY";
-    const int ConnectAttempts = 8;
+    const int ConnectAttempts = 5;
     const int RetryMilliseconds = 100;
 
     // libX11 stays loaded once found: the window library loads the same one, and unloading it under a live
