@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Breakshot.Match;
 
@@ -7,7 +8,9 @@ namespace Breakshot.Bench;
 /// <summary>
 /// A long run of the computer's searches on scattered tables (2 to 16 balls, any cue ball spot, any cue yaw), sliced
 /// the way a match slices them. Each slice is timed on its own; the cleanup prints the slices' p50, p99 and worst
-/// against the 8.33 ms frame, which is what a player would feel as a dropped frame.
+/// against the 8.33 ms frame, which is what a player would feel as a dropped frame. Each slice is timed twice: on
+/// the wall clock, and in the thread's own processor time, which leaves out the moments a busy machine gave the
+/// processor to someone else.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class AiSliceBench
@@ -18,6 +21,7 @@ public class AiSliceBench
     AiShotSearch _search = null!;
     readonly List<HitResult> _results = new();
     readonly List<double> _sliceMs = new();
+    readonly List<double> _sliceCpuMs = new();
     readonly List<int> _slicesPerSearch = new();
 
     [GlobalSetup]
@@ -43,7 +47,9 @@ public class AiSliceBench
             do
             {
                 long start = Stopwatch.GetTimestamp();
+                double cpu = ThreadCpuMs();
                 done = Slice();
+                _sliceCpuMs.Add(ThreadCpuMs() - cpu);
                 _sliceMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 slices++;
             }
@@ -60,14 +66,38 @@ public class AiSliceBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _sliceMs.Sort();
         _slicesPerSearch.Sort();
-        if (_sliceMs.Count > 0)
-        {
-            double p50 = _sliceMs[_sliceMs.Count / 2], p99 = _sliceMs[(int)(_sliceMs.Count * 0.99)], max = _sliceMs[^1];
-            Console.WriteLine($"// slices {_sliceMs.Count}: p50 {p50:F3} ms ({p50 / Frame:F3} frame), p99 {p99:F3} ms ({p99 / Frame:F3} frame), max {max:F3} ms ({max / Frame:F3} frame)");
+        Report("wall", _sliceMs);
+        if (OperatingSystem.IsLinux()) Report("thread cpu", _sliceCpuMs);
+        if (_slicesPerSearch.Count > 0)
             Console.WriteLine($"// slices per search: median {_slicesPerSearch[_slicesPerSearch.Count / 2]}, max {_slicesPerSearch[^1]}");
-        }
         _table.Dispose();
+    }
+
+    static void Report(string clock, List<double> ms)
+    {
+        if (ms.Count == 0) return;
+        ms.Sort();
+        double p50 = ms[ms.Count / 2], p99 = ms[(int)(ms.Count * 0.99)], p999 = ms[(int)(ms.Count * 0.999)], max = ms[^1];
+        Console.WriteLine($"// slices {ms.Count} ({clock}): p50 {p50:F3} ms ({p50 / Frame:F3} frame), p99 {p99:F3} ms ({p99 / Frame:F3} frame), " +
+            $"p99.9 {p999:F3} ms ({p999 / Frame:F3} frame), max {max:F3} ms ({max / Frame:F3} frame)");
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    const int ClockThreadCpuTime = 3;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ClockThreadCpuTime, out var t) != 0) return 0;
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
     }
 }

@@ -26,7 +26,7 @@ public static unsafe class DisplayCheck
 
     public static bool CanOpenDisplay(out string reason)
     {
-        if (!Connect(out reason, out var display)) return false;
+        if (!Connect(out reason, out var display, out _, out _)) return false;
         Disconnect(display);
         return true;
     }
@@ -35,8 +35,6 @@ public static unsafe class DisplayCheck
     /// Opens a connection to the display and keeps it; the size of its screen comes back (0 where unknown).
     /// Hand the connection to <see cref="Disconnect"/> once the window is open.
     /// </summary>
-    public static bool Connect(out string reason, out IntPtr display) => Connect(out reason, out display, out _, out _);
-
     public static bool Connect(out string reason, out IntPtr display, out int screenWidth, out int screenHeight)
     {
         reason = NoDisplayMessage;

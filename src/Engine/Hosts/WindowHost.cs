@@ -7,15 +7,16 @@ using Raylib_cs;
 namespace Breakshot.Engine.Hosts;
 
 /// <summary>
-/// Runs the engine in a resizable native window: polls input into canvas units, runs the frame, draws the passes
-/// in order into the 16:9 letterboxed view, and saves a screenshot after the last frame when asked.
+/// Runs the engine in a resizable native window: reads input into canvas units (also while it waits between
+/// frames), runs the frame, draws the passes in order into the 16:9 letterboxed view, and saves a screenshot after
+/// the last frame when asked.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    readonly List<IWindowPass> _passes = new();
-    readonly string _title;
     /// <summary>Bounds the wait between frames (a rate of 1 a second takes about a thousand rounds).</summary>
     const int MaxWaitRounds = 1_000_000;
+    readonly List<IWindowPass> _passes = new();
+    readonly string _title;
     readonly WindowInput _input = new();
     bool _open;
     RaylibAudioDevice? _audio;
