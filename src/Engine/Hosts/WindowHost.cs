@@ -174,6 +174,7 @@ public sealed class WindowHost : IDisposable
             }
             if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
             Raylib.EndDrawing();
+            _input.Polled();
             _input.Sample(Runtime.Input, view);
             Runtime.EndFrame();
             n++;
@@ -203,7 +204,7 @@ public sealed class WindowHost : IDisposable
             else Thread.Yield();
             if (now - lastPoll < pollEvery) continue;
             lastPoll = now;
-            Raylib.PollInputEvents();
+            _input.Poll();
             _input.Sample(Runtime.Input, view);
         }
     }

@@ -33,11 +33,22 @@ sealed class WindowInput : IDisposable
     readonly bool[] _keys = new bool[Keys.Length];
     readonly (int Button, bool Down)[] _rawChanges = new (int, bool)[64];
     RawPointerButtons? _raw;
+    bool _polled;
 
     /// <summary>Takes button changes from the X server one by one where it can, instead of the library's state.</summary>
     public void UseRawButtons() => _raw ??= RawPointerButtons.TryOpen();
 
     public bool HasRawButtons => _raw is not null;
+
+    /// <summary>Asks the window library for its events now (it also does at the end of each frame's drawing).</summary>
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        Polled();
+    }
+
+    /// <summary>Tells the reader the library has just polled, so the wheel's movement is new.</summary>
+    public void Polled() => _polled = true;
 
     /// <summary>Takes what the last poll saw: pointer, button and key changes, typed text and the wheel.</summary>
     public void Sample(InputState input, WindowView view)
@@ -59,8 +70,13 @@ sealed class WindowInput : IDisposable
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.AddText(char.ConvertFromUtf32(c));
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) input.AddWheel(wheel);
+        // The library keeps the wheel's movement of its last poll until the next one: take it once.
+        if (_polled)
+        {
+            _polled = false;
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f) input.AddWheel(wheel);
+        }
         input.PointerPresent = Raylib.IsCursorOnScreen();
     }
 
