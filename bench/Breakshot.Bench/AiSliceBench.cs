@@ -10,7 +10,8 @@ namespace Breakshot.Bench;
 /// the way a match slices them. Each slice is timed on its own; the cleanup prints the slices' p50, p99 and worst
 /// against the 8.33 ms frame, which is what a player would feel as a dropped frame. Each slice is timed twice: on
 /// the wall clock, and in the thread's own processor time, which leaves out the moments a busy machine gave the
-/// processor to someone else.
+/// processor to someone else. The first run's slices, slowed by the compiler making the search's code, are reported
+/// on their own: a game pays that once, in its first computer turn.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class AiSliceBench
@@ -23,6 +24,8 @@ public class AiSliceBench
     readonly List<double> _sliceMs = new();
     readonly List<double> _sliceCpuMs = new();
     readonly List<int> _slicesPerSearch = new();
+    readonly List<double> _firstRunCpuMs = new();
+    bool _warm;
 
     [GlobalSetup]
     public void Setup()
@@ -49,8 +52,16 @@ public class AiSliceBench
                 long start = Stopwatch.GetTimestamp();
                 double cpu = ThreadCpuMs();
                 done = Slice();
-                _sliceCpuMs.Add(ThreadCpuMs() - cpu);
-                _sliceMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                double cpuMs = ThreadCpuMs() - cpu, wallMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (_warm)
+                {
+                    _sliceCpuMs.Add(cpuMs);
+                    _sliceMs.Add(wallMs);
+                }
+                else
+                {
+                    _firstRunCpuMs.Add(cpuMs);
+                }
                 slices++;
             }
             while (!done);
@@ -58,6 +69,7 @@ public class AiSliceBench
             _slicesPerSearch.Add(slices);
             casts += _search.Casts;
         }
+        _warm = true;
         return casts;
     }
 
@@ -68,7 +80,11 @@ public class AiSliceBench
     {
         _slicesPerSearch.Sort();
         Report("wall", _sliceMs);
-        if (OperatingSystem.IsLinux()) Report("thread cpu", _sliceCpuMs);
+        if (OperatingSystem.IsLinux())
+        {
+            Report("thread cpu", _sliceCpuMs);
+            Report("thread cpu, the first run, while its code is compiled", _firstRunCpuMs);
+        }
         if (_slicesPerSearch.Count > 0)
             Console.WriteLine($"// slices per search: median {_slicesPerSearch[_slicesPerSearch.Count / 2]}, max {_slicesPerSearch[^1]}");
         _table.Dispose();
