@@ -54,6 +54,9 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
+    /// <summary>Whether this engine has a live manager, without making one.</summary>
+    public static bool HasInstance => !IsDead(_instance) && ReferenceEquals(_instance!._runtime, Runtime.CurrentOrNull);
+
     /// <summary>The persistent UI canvas, named "UIManager", with the manager on it.</summary>
     public static SceneObject CreateCanvas()
     {
