@@ -32,7 +32,7 @@ public sealed class CueWindowTests
                 var centre = Raylib.GetImageColor(picture, picture.Width / 2, picture.Height / 2);
                 Assert.True(centre.R + centre.G + centre.B > 30, $"{file}: centre {centre.R},{centre.G},{centre.B}");
             }));
-        WindowShots.Shoot("cues", ShotFolder, width, height, all.ToArray());
+        GameWindowShots.Shoot("cues", ShotFolder, width, height, all.ToArray());
     }
 
     static void Player()

@@ -19,7 +19,7 @@ public sealed class LobbyWindowTests
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
 
     static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
-        WindowShots.Shoot("lobby", ShotFolder, width, height, steps);
+        GameWindowShots.Shoot("lobby", ShotFolder, width, height, steps);
 
     /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
     static Color At(Image picture, float sx, float sy, float x, float y) =>

@@ -8,7 +8,7 @@ namespace Breakshot.Game.Tests.Support;
 /// Pictures of the real game in one window, kept for a person to look at: each step sets the scene, a few frames
 /// are drawn, the picture is saved into the run's folder and handed to the step's check.
 /// </summary>
-public static class WindowShots
+public static class GameWindowShots
 {
     public static void Shoot(string title, Lazy<string> folder, int width, int height,
         params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
