@@ -11,8 +11,6 @@ namespace Breakshot.Scenes;
 /// </summary>
 public sealed class PlaceholderMainPanel : UIBase
 {
-    public const string ComingSoon = "The tables open soon!";
-
     Text? _playerText;
 
     protected override void Awake() => _playerText = Find<Text>("frame/playerTxt");
@@ -23,7 +21,9 @@ public sealed class PlaceholderMainPanel : UIBase
         if (_playerText is not null) _playerText.text = record.playerName + "   ·   " + Foundation.Core.Utility.NumberCommaFormat(record.coin) + " coins";
     }
 
-    public void onPlayBtn() => UIManager.Instance.ShowTip(ComingSoon);
+    public void onPlayBtn() => QuickMatch.Start(Match.GameMode.EightMode);
+
+    public void onNineBallBtn() => QuickMatch.Start(Match.GameMode.NightMode);
 
     public void onExitBtn() => Runtime.Current.App.Quit();
 }

@@ -70,17 +70,21 @@ public static class PlaceholderMainPanelTemplate
         // The clip stops short of the pill's round ends, so the sweep never shows over the corners around them.
         var shineClip = UiFactory.Rect("shineClip", size: (420f - 112f, 112f), children: shine);
         shineClip.AddComponent(new RectMask());
-        var play = UiFactory.Button("playBtn", assets.Load<Sprite>(GreenPill), "PLAY", panel.onPlayBtn, size: (420f, 112f), at: (0f, -90f),
+        var play = UiFactory.Button("playBtn", assets.Load<Sprite>(GreenPill), "8-BALL", panel.onPlayBtn, size: (420f, 112f), at: (-230f, -90f),
             fontSize: 48f, labelColor: Color.White, children: shineClip);
         play.AddComponent(new UIButton());
         play.AddComponent(new UIShiny { rootImage = play.GetComponent<Image>(), rightImage = shine.GetComponent<Image>(), speed = 3f });
+
+        var nine = UiFactory.Button("nineBallBtn", assets.Load<Sprite>(GreenPill), "9-BALL", panel.onNineBallBtn, size: (420f, 112f), at: (230f, -90f),
+            fontSize: 48f, labelColor: Color.White);
+        nine.AddComponent(new UIButton());
 
         var exit = UiFactory.Button("exitBtn", assets.Load<Sprite>(GreyPill), "EXIT", panel.onExitBtn, size: (300f, 96f), at: (0f, -220f),
             fontSize: 38f, labelColor: Color.White);
         exit.AddComponent(new UIButton());
 
         var frame = UiFactory.Image("frame", assets.Load<Sprite>(Frame), size: (1040f, 660f), at: (0f, -10f),
-            children: new[] { title, tagline, player, play, exit });
+            children: new[] { title, tagline, player, play, nine, exit });
 
         var root = UiFactory.Stretch("MainPanel", background, frame);
         root.AddComponent(panel);

@@ -90,13 +90,14 @@ public sealed class PanelBaseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, PlaceholderMainPanel.ComingSoon)]
+    [InlineData(false, "clicked")]
     [InlineData(true, "Please wait")]
     public void A_waiting_toast_blocks_touches_beneath_it_and_a_plain_one_lets_them_through(bool isWait, string shown)
     {
+        AddShellButton(() => _game.Ui.ShowTip("clicked"));
         _game.Ui.ShowTip("Please wait", 5f, isWait);
 
-        _game.Click("MainPanel/frame/playBtn");
+        _game.Click("probeBtn");
 
         var tip = (TipPanel)_game.Ui.GetPanel(UIType.TIP)!;
         Assert.Equal(shown, tip.tipText!.text);
@@ -107,10 +108,11 @@ public sealed class PanelBaseTests : IDisposable
     public void A_shell_button_clicks_on_every_press()
     {
         using var audio = new RecordingAudioDevice(keepsTime: true);
+        AddShellButton(() => { });
 
-        _game.Click("MainPanel/frame/playBtn");
+        _game.Click("probeBtn");
         _game.RunSeconds(2.5f);
-        _game.Click("MainPanel/frame/playBtn");
+        _game.Click("probeBtn");
 
         Assert.Equal(2, audio.Plays.Count(p => p.clip == MusicName.tap));
     }
@@ -133,5 +135,15 @@ public sealed class PanelBaseTests : IDisposable
         Assert.Equal(500f - 500f / 60f, light.Transform.LocalPosition.X, 2);
         _game.Step();
         Assert.Equal(-500f, light.Transform.LocalPosition.X, 2);
+    }
+
+    /// <summary>A shell button in front of the menu, under the toast: what a panel's own buttons are.</summary>
+    void AddShellButton(Action onClick)
+    {
+        var button = UiFactory.Button("probeBtn", null, "PROBE", onClick, size: (300f, 100f), at: (0f, -400f));
+        button.AddComponent(new UIButton());
+        button.SetParent(_game.Ui.SceneObject, false);
+        _game.Ui.GetPanel(UIType.TIP)?.Transform.SetAsLastSibling();
+        _game.Step();
     }
 }
