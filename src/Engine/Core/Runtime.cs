@@ -30,6 +30,7 @@ public sealed class Runtime : IDisposable
         Settings = new SettingsStore(System.IO.Path.Combine(App.DataFolder, "settings.json"));
         Assets = new AssetStore(options.ContentFolder);
         MainThread = new MainThreadDispatcher();
+        Store = new RuntimeStore(this);
         _current = this;
     }
 
@@ -50,6 +51,9 @@ public sealed class Runtime : IDisposable
     public SettingsStore Settings { get; }
     public AssetStore Assets { get; }
     public MainThreadDispatcher MainThread { get; }
+
+    /// <summary>What the code running in this engine keeps for the engine's life; empty in every new engine.</summary>
+    public RuntimeStore Store { get; }
     public bool InFrame { get; private set; }
     public bool QuitRequested => App.QuitRequested;
 
@@ -163,6 +167,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Store.Dispose();
         if (_current == this) _current = null;
     }
 }

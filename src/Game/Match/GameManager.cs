@@ -8,17 +8,19 @@ namespace Breakshot.Match;
 
 /// <summary>
 /// The match context: what the lobby chose for the next match, what the match left behind, and the level data of
-/// the level and challenge modes. One per process, made on first use, never replaced. A copy placed in a scene only
-/// fills the star-threshold table when it starts.
+/// the level and challenge modes. One per running game, made on first use, never replaced while that game runs. A
+/// copy placed in a scene only fills the star-threshold table when it starts.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    static readonly GameManager instance = new();
+    // The one context of the running game, made directly (it belongs to no scene object) on first use.
+    static readonly RuntimeSlot<GameManager> instance = new(static _ => new GameManager());
+    static readonly RuntimeSlot<Dictionary<int, LevelScoreAtt>> scoreTable = new(static _ => new Dictionary<int, LevelScoreAtt>());
 
-    /// <summary>Star thresholds by level number.</summary>
-    public static readonly Dictionary<int, LevelScoreAtt> levelscoredic = new();
+    /// <summary>Star thresholds by level number, one table for the running game.</summary>
+    public static Dictionary<int, LevelScoreAtt> levelscoredic => scoreTable.Get();
 
-    public static GameManager Instance => instance;
+    public static GameManager Instance => instance.Get();
 
     public GameController? gameController;
     public Dictionary<string, object>? objectPool;

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
-using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Io;
 
@@ -24,14 +23,6 @@ public sealed class DataHarness : IDisposable
     {
         _ownsFolder = dataFolder is null;
         _dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("breakshot-data-").FullName;
-        SaveData.ResetForNewRun();
-        NetworkTool.ResetForNewRun();
-        NetworkTool.LocalZone = Zone;
-        SaveManager.ForgetInstance();
-        DataManager.ForgetInstance();
-        EventManager<DataEvent>.Listeners = new();
-        EventManager<GameSceneEvent>.Listeners = new();
-        EventManager<MainSceneEvent>.Listeners = new();
         Host = new HeadlessHost(new RuntimeOptions
         {
             DataFolder = _dataFolder,
@@ -40,6 +31,7 @@ public sealed class DataHarness : IDisposable
             Version = "1.2.3",
             Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer ?? NoServer },
         });
+        NetworkTool.LocalZone = Zone;
         GameBoot.Install(Host.Runtime);
     }
 
@@ -91,7 +83,6 @@ public sealed class DataHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        NetworkTool.ResetForNewRun();
         if (!_ownsFolder) return;
         try
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Breakshot.Foundation.Data;
+using Breakshot.Game.Tests.Support;
 
 namespace Breakshot.Game.Tests.Data;
 
@@ -89,6 +90,8 @@ public class TableParsingTests
     [Fact]
     public void Owned_cues_sort_by_grade_from_C_to_S()
     {
+        // The catalogue sorts the running game's record.
+        using var game = new HeadlessFixture();
         var record = new SaveData { ownCueList = { 1005, 1000, 1123, 1002 }, firstPlay = false, version = 1 };
         SaveData.Instance = record;
         var tables = new DataManager();
@@ -104,6 +107,8 @@ public class TableParsingTests
     [Fact]
     public void A_later_row_of_the_same_cue_wins_the_index_and_the_earlier_stays_on_the_page()
     {
+        // The catalogue sorts the running game's record.
+        using var game = new HeadlessFixture();
         var record = new SaveData { firstPlay = false, version = 1, ownCueList = { 1000 } };
         SaveData.Instance = record;
         var tables = new DataManager();
@@ -118,6 +123,8 @@ public class TableParsingTests
     [Fact]
     public void Owned_ids_the_catalogue_lacks_are_dropped_but_a_missing_catalogue_drops_nothing()
     {
+        // The catalogue sorts the running game's record.
+        using var game = new HeadlessFixture();
         var record = new SaveData { firstPlay = false, version = 1, ownCueList = { 1000, 4242 }, currentCueId = 4242 };
         SaveData.Instance = record;
         CueCatalog.Load(Catalogue((1000, 1300, "C", "standard")), new DataManager(), record, () => { });

@@ -2,7 +2,6 @@ using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
 using Breakshot.Engine.View;
-using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Match;
@@ -22,10 +21,6 @@ public class GameSceneWindowTests
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         var shot = Path.Combine(ShotFolder, file);
         Directory.CreateDirectory(ShotFolder);
-        SaveData.ResetForNewRun();
-        DataManager.ForgetInstance();
-        EventManager<GameSceneEvent>.Listeners = new();
-        EventManager<DataEvent>.Listeners = new();
         try
         {
             using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 4 }, "game scene");

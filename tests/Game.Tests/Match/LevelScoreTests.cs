@@ -33,8 +33,6 @@ public class LevelScoreTests
     public void The_level_score_multiplier_reads_the_equipped_rows_grade(string grade, float mult)
     {
         using var fixture = new HeadlessFixture();
-        SaveData.ResetForNewRun();
-        DataManager.ForgetInstance();
         // A collectable cue's row id differs from its cue id: the equipped id is the row's.
         DataManager.Instance.cuePieceIdList[5001] = new CueData { id = 5001, cue_id = 1500, grade = grade };
         DataManager.Instance.cueIdList[5001] = new CueData { id = 9999, cue_id = 5001, grade = "X" };

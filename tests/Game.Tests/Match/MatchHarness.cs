@@ -11,9 +11,8 @@ using Breakshot.Scenes;
 namespace Breakshot.Game.Tests.Match;
 
 /// <summary>
-/// "GameScene" loaded headless for one game mode: a fresh engine and seed, the player record and the data tables
-/// forgotten, the match context set for the mode, short stand-in sounds, and a recorder of every match event
-/// that is in place before the scene loads.
+/// "GameScene" loaded headless for one game mode: a fresh engine (a new game) and seed, the match context set
+/// for the mode, short stand-in sounds, and a recorder of every match event that is in place before the scene loads.
 /// </summary>
 public sealed class MatchHarness : IDisposable
 {
@@ -28,8 +27,6 @@ public sealed class MatchHarness : IDisposable
 
     MatchHarness(int seed)
     {
-        SaveData.ResetForNewRun();
-        DataManager.ForgetInstance();
         _fixture = new HeadlessFixture(seed);
         Audio = new RecordingAudioDevice();
     }
@@ -77,7 +74,7 @@ public sealed class MatchHarness : IDisposable
 
     /// <summary>
     /// The state a match starts from: a returning player (no tutorial, not the first match), room 1 with the
-    /// player breaking, level 1 chosen, and the cue catalogue loaded. Call after <see cref="SaveData.ResetForNewRun"/>.
+    /// player breaking, level 1 chosen, and the cue catalogue loaded. Call in a new engine.
     /// </summary>
     public static void Prepare(Runtime runtime, GameMode mode)
     {

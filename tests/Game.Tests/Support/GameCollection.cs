@@ -1,5 +1,5 @@
-// The engine and the game keep process-wide state (the running engine, the event buses, the singletons), so
-// game tests never run side by side.
+// The running engine is process-wide, and the game's state (the record, the event buses, the singletons) lives
+// with it, so game tests never run side by side; one after another, each starts a clean game.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Breakshot.Game.Tests.Support;

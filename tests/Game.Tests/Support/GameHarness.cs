@@ -2,7 +2,6 @@ using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Input;
 using Breakshot.Engine.Ui;
-using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Scenes;
 using Breakshot.Sdk;
@@ -11,8 +10,8 @@ namespace Breakshot.Game.Tests.Support;
 
 /// <summary>
 /// The real game booted headless: a temp data folder, a seeded random source, the network time served from a
-/// loopback listener, and the process-wide game state reset before and after. Helpers step frames and seconds,
-/// press keys and buttons, and register extra panel templates.
+/// loopback listener. The game's state lives with its engine, so each harness is a new game. Helpers step frames
+/// and seconds, press keys and buttons, and register extra panel templates.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -21,7 +20,6 @@ public sealed class GameHarness : IDisposable
 
     GameHarness(int seed)
     {
-        ResetProcessState();
         _timeServer.Serve("/", "ok"u8.ToArray());
         _fixture = new HeadlessFixture(seed, extra: new Dictionary<string, string> { [GameBoot.TimeServerKey] = _timeServer.BaseUrl + "/" });
         GameBoot.Install(Runtime);
@@ -87,18 +85,8 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        // Kept objects would otherwise outlive this engine as the singletons of the next test.
-        foreach (var root in Runtime.Scenes.Persistent.Roots.ToArray()) Objects.Destroy(root);
-        Step();
         _fixture.Dispose();
         _timeServer.Dispose();
-        ResetProcessState();
-    }
-
-    static void ResetProcessState()
-    {
-        UIManager.calcForInterstitialAds = 1;
-        SaveData.Instance = new SaveData();
     }
 
     /// <summary>The screen point at the centre of a rectangle.</summary>

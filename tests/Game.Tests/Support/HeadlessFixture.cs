@@ -1,18 +1,14 @@
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
-using Breakshot.Foundation.Core;
 
 namespace Breakshot.Game.Tests.Support;
 
-/// <summary>A headless engine over a fresh temp data folder, with the game's event buses emptied.</summary>
+/// <summary>A headless engine over a fresh temp data folder; a new engine is a clean game.</summary>
 public sealed class HeadlessFixture : IDisposable
 {
     public HeadlessFixture(int seed = 1, string? contentFolder = null, IReadOnlyDictionary<string, string>? extra = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("breakshot-test-").FullName;
-        EventManager<DataEvent>.Listeners = new();
-        EventManager<MainSceneEvent>.Listeners = new();
-        EventManager<GameSceneEvent>.Listeners = new();
         Host = new HeadlessHost(new RuntimeOptions
         {
             DataFolder = DataFolder,

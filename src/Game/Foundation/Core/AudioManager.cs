@@ -11,8 +11,7 @@ namespace Breakshot.Foundation.Core;
 public sealed class AudioManager : Behaviour
 {
     const float SoundVolume = 0.7f;
-    static AudioManager? _instance;
-    Runtime? _runtime;
+    static readonly RuntimeSlot<AudioManager> _instance = new();
 
     /// <summary>Music allowed; follows the player's music switch.</summary>
     public bool turnBGM = true;
@@ -28,17 +27,14 @@ public sealed class AudioManager : Behaviour
     {
         get
         {
-            // A service left over from an engine that has since been replaced counts as none.
-            if (IsDead(_instance) || !ReferenceEquals(_instance!._runtime, Runtime.Current))
-                Runtime.Current.Scenes.SpawnPersistent("AudioManager").AddComponent<AudioManager>();
-            return _instance!;
+            if (IsDead(_instance.Value)) Runtime.Current.Scenes.SpawnPersistent("AudioManager").AddComponent<AudioManager>();
+            return _instance.Value!;
         }
     }
 
     protected override void Awake()
     {
-        _instance = this;
-        _runtime = Runtime.Current;
+        _instance.Value = this;
         Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
     }
 

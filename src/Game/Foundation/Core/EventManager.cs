@@ -4,29 +4,21 @@ namespace Breakshot.Foundation.Core;
 
 /// <summary>
 /// The event bus of one event enum: synchronous posts, delivered on the main thread in registration order.
-/// Each enum has its own table, made on first use and kept for the whole run, so listeners that live across
-/// scenes stay registered.
+/// Each enum has its own table in each engine, made on first use and kept for that engine's run, so listeners
+/// that live across scenes stay registered.
 /// </summary>
 public sealed class EventManager<Etype> where Etype : struct, Enum
 {
-    static EventManager<Etype>? m_instance;
-    readonly ListenerTable<Etype> _table = new();
+    // One table per bus and engine: a new engine starts with no listeners.
+    static readonly RuntimeSlot<ListenerTable<Etype>> m_instance = new(static runtime => new ListenerTable<Etype>(runtime.Scenes));
 
     EventManager()
     {
     }
 
-    static ListenerTable<Etype> Table
-    {
-        get
-        {
-            var table = (m_instance ??= new EventManager<Etype>())._table;
-            table.HookSweep();
-            return table;
-        }
-    }
+    static ListenerTable<Etype> Table => m_instance.Get();
 
-    /// <summary>The table of this bus; replacing it drops every registration (the test harness does that).</summary>
+    /// <summary>The table of this bus in the running engine; replacing it drops every registration.</summary>
     public static Dictionary<Etype, List<ListenerInfo>> Listeners
     {
         get => Table.listeners;

@@ -5,22 +5,14 @@ namespace Breakshot.Foundation.Core;
 /// <summary>The bus with a typed payload: the same rules as the boxed bus, with its own table.</summary>
 public sealed class EventManager<Etype, Param> where Etype : struct, Enum
 {
-    static EventManager<Etype, Param>? m_instance;
-    readonly ListenerTable<Etype> _table = new();
+    // One table per bus and engine: a new engine starts with no listeners.
+    static readonly RuntimeSlot<ListenerTable<Etype>> m_instance = new(static runtime => new ListenerTable<Etype>(runtime.Scenes));
 
     EventManager()
     {
     }
 
-    static ListenerTable<Etype> Table
-    {
-        get
-        {
-            var table = (m_instance ??= new EventManager<Etype, Param>())._table;
-            table.HookSweep();
-            return table;
-        }
-    }
+    static ListenerTable<Etype> Table => m_instance.Get();
 
     public static Dictionary<Etype, List<ListenerInfo>> Listeners
     {

@@ -10,23 +10,9 @@ namespace Breakshot.Foundation.Core;
 internal sealed class ListenerTable<Etype> where Etype : struct, Enum
 {
     public Dictionary<Etype, List<ListenerInfo>> listeners = new();
-    readonly Action<Scene> _onSceneUnloaded;
-    SceneManager? _hookedScenes;
 
-    public ListenerTable() => _onSceneUnloaded = _ => Sweep();
-
-    /// <summary>
-    /// Follows the running engine's scene notices. Tests and tools start several engines in one process, so the
-    /// hook moves to whichever engine is current instead of staying on the first one.
-    /// </summary>
-    public void HookSweep()
-    {
-        var scenes = Runtime.CurrentOrNull?.Scenes;
-        if (ReferenceEquals(scenes, _hookedScenes)) return;
-        if (_hookedScenes is not null) _hookedScenes.SceneUnloaded -= _onSceneUnloaded;
-        _hookedScenes = scenes;
-        if (scenes is not null) scenes.SceneUnloaded += _onSceneUnloaded;
-    }
+    /// <summary>Sweeps after every scene unload of the engine the table belongs to.</summary>
+    public ListenerTable(SceneManager scenes) => scenes.SceneUnloaded += _ => Sweep();
 
     public void Add(Etype eventName, Component? owner, Action<Component?, object?> callback)
     {

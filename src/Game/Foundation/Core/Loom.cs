@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Breakshot.Engine.Core;
 
 namespace Breakshot.Foundation.Core;
@@ -14,10 +15,11 @@ public sealed class Loom : Behaviour
 
     public static int maxThreads = 8;
     static int numThreads;
-    static Loom? _current;
-    static bool initialized;
-    static Runtime? _madeFor;
     static readonly object InitGate = new();
+
+    // Per running game: the box is there once the queue was made for that game, and holds the queue until it is
+    // disabled (it is not made again after that).
+    static readonly RuntimeSlot<StrongBox<Loom?>> _current = new();
 
     readonly List<Action> _actions = new();
     readonly List<DelayedQueueItem> _delayed = new();
@@ -30,14 +32,14 @@ public sealed class Loom : Behaviour
         get
         {
             Initialize();
-            return _current;
+            return _current.Peek()?.Value;
         }
     }
 
     public static int RunningJobs => Volatile.Read(ref numThreads);
 
     /// <summary>
-    /// Makes the queue object once per engine. The boot calls this on the main thread. Should a worker thread
+    /// Makes the queue object once per running game. The boot calls this on the main thread. Should a worker thread
     /// get here first, the queue itself exists at once (so its callbacks keep their order), but its scene
     /// object is made on the main thread: scene objects are never created off it.
     /// </summary>
@@ -47,11 +49,9 @@ public sealed class Loom : Behaviour
         if (runtime is null) return;
         lock (InitGate)
         {
-            if (initialized && ReferenceEquals(_madeFor, runtime)) return;
-            initialized = true;
-            _madeFor = runtime;
+            if (runtime.Store.Find(_current) is not null) return;
             var loom = new Loom();
-            _current = loom;
+            runtime.Store.Set(_current, new StrongBox<Loom?>(loom));
             if (runtime.MainThread.IsMainThread) loom.Attach(runtime);
             else runtime.MainThread.Post(() => loom.Attach(runtime));
         }
@@ -114,7 +114,8 @@ public sealed class Loom : Behaviour
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(_current, this)) _current = null;
+        var made = _current.Peek();
+        if (made is not null && ReferenceEquals(made.Value, this)) made.Value = null;
     }
 
     protected override void Update()

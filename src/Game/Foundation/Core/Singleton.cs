@@ -8,15 +8,16 @@ namespace QuorvelTools;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    static T? _instance;
+    // One stored manager per running game.
+    static readonly RuntimeSlot<T> _instance = new();
 
     /// <summary>The stored manager, or null before one is stored.</summary>
-    public static T? GetInstance() => _instance;
+    public static T? GetInstance() => _instance.Value;
 
     /// <summary>Stores the manager unless a live one is stored already.</summary>
     public static void SetInstance(T t)
     {
-        if (IsDead(_instance)) _instance = t;
+        if (IsDead(_instance.Value)) _instance.Value = t;
     }
 
     public virtual void Init()

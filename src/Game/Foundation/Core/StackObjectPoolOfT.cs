@@ -1,11 +1,13 @@
+using Breakshot.Engine.Core;
+
 namespace Breakshot.Foundation.Core;
 
-/// <summary>A process-wide stack of idle objects of one type, made on first use. Main thread only.</summary>
+/// <summary>A stack of idle objects of one type for the running game, made on first use. Main thread only.</summary>
 public static class StackObjectPool<T> where T : new()
 {
-    static Stack<T>? s_pool;
+    static readonly RuntimeSlot<Stack<T>> s_pool = new(static _ => new Stack<T>());
 
-    static Stack<T> Pool => s_pool ??= new Stack<T>();
+    static Stack<T> Pool => s_pool.Get();
 
     /// <summary>An idle object, or a new one.</summary>
     public static T GetObject()

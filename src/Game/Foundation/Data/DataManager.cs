@@ -22,7 +22,7 @@ public sealed partial class DataManager : Behaviour
     public const string TableSpritePath = "UIPanel/LevelModePanel/sprite/table_";
     public const int TableModelCount = 5;
 
-    static DataManager? instance;
+    static readonly RuntimeSlot<DataManager> instance = new();
 
     public StringBuilder nameData = new();
     public List<string> nameList = new();
@@ -48,22 +48,22 @@ public sealed partial class DataManager : Behaviour
     {
         get
         {
-            if (instance is null || !instance.IsAlive)
+            if (IsDead(instance.Value))
             {
                 var o = Runtime.Current.Scenes.SpawnPersistent("DataManager");
                 o.AddComponent<DataManager>();
             }
-            return instance!;
+            return instance.Value!;
         }
     }
 
-    public static bool HasInstance => instance is not null && instance.IsAlive;
+    public static bool HasInstance => !IsDead(instance.Peek());
 
     RankBoards Boards => _boards ??= new RankBoards(nameList);
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Value = this;
         Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
         var assets = Runtime.Current.Assets;
         cueAltas = assets.Load<object>("SpriteAltas/cueAltas");
@@ -155,8 +155,6 @@ public sealed partial class DataManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance.Peek() == this) instance.Value = null;
     }
-
-    internal static void ForgetInstance() => instance = null;
 }

@@ -10,7 +10,7 @@ public sealed class SaveData
 {
     public const string LevelModeCurLevelKey = "LevelMode_CurLevel";
 
-    static SaveData? _instance;
+    static readonly RuntimeSlot<SaveRunState> Run = new(static _ => new SaveRunState());
 
     public bool isUpdate;
     public int version;
@@ -86,58 +86,45 @@ public sealed class SaveData
     public int CurTable;
     public bool MiniGame_Level_Free;
 
-    // Run state of level mode and the challenge; not saved (level progress lives in the settings store).
-    public static int levelMode_CurLevel = 1;
-    public static int levelMode_CurChooseLevel = 1;
-    public static bool IsPaidMiniGame_Level;
-    public static int miniGmae_ChangellenLevel_CurLevel = 1;
-    public static int miniGmae_ChangellenLevel_ReviveNum;
-    public static int[] MiniGame_Level_Reward = { 0, 5000, 10000, 20000, 50000, 100 };
-    public static bool Cur_Free;
-    public static string? FirstGameNetTime;
-    public static TimeSpan TimeDis;
+    // Run state of level mode and the challenge; not saved (level progress lives in the settings store). It lives
+    // with the running game, like the record, so a new game starts from the first level again.
+    public static int levelMode_CurLevel { get => Run.Get().levelMode_CurLevel; set => Run.Get().levelMode_CurLevel = value; }
+    public static int levelMode_CurChooseLevel { get => Run.Get().levelMode_CurChooseLevel; set => Run.Get().levelMode_CurChooseLevel = value; }
+    public static bool IsPaidMiniGame_Level { get => Run.Get().IsPaidMiniGame_Level; set => Run.Get().IsPaidMiniGame_Level = value; }
+    public static int miniGmae_ChangellenLevel_CurLevel { get => Run.Get().miniGmae_ChangellenLevel_CurLevel; set => Run.Get().miniGmae_ChangellenLevel_CurLevel = value; }
+    public static int miniGmae_ChangellenLevel_ReviveNum { get => Run.Get().miniGmae_ChangellenLevel_ReviveNum; set => Run.Get().miniGmae_ChangellenLevel_ReviveNum = value; }
+    public static int[] MiniGame_Level_Reward { get => Run.Get().MiniGame_Level_Reward; set => Run.Get().MiniGame_Level_Reward = value; }
+    public static bool Cur_Free { get => Run.Get().Cur_Free; set => Run.Get().Cur_Free = value; }
+    public static string? FirstGameNetTime { get => Run.Get().FirstGameNetTime; set => Run.Get().FirstGameNetTime = value; }
+    public static TimeSpan TimeDis { get => Run.Get().TimeDis; set => Run.Get().TimeDis = value; }
 
     /// <summary>The current record; a first use with none loaded makes a new one.</summary>
     public static SaveData Instance
     {
         get
         {
-            if (_instance is null)
+            var run = Run.Get();
+            if (run.record is null)
             {
                 Log.Info("New SaveData>>>>>>>>>>>>>>>>>>>>>>>>>");
-                _instance = new SaveData();
+                run.record = new SaveData();
             }
-            return _instance;
+            return run.record;
         }
-        set => _instance = value;
+        set => Run.Get().record = value;
     }
 
     /// <summary>Whether a record exists yet, without making one.</summary>
-    public static bool HasInstance => _instance is not null;
+    public static bool HasInstance => Run.Peek()?.record is not null;
 
     /// <summary>Highest unlocked level; never below 1 here, while the settings key keeps what was written.</summary>
     public static int LevelMode_CurLevel
     {
-        get => levelMode_CurLevel;
+        get => Run.Get().levelMode_CurLevel;
         set
         {
-            levelMode_CurLevel = value < 1 ? 1 : value;
+            Run.Get().levelMode_CurLevel = value < 1 ? 1 : value;
             Runtime.Current.Settings.SetInt(LevelModeCurLevelKey, value);
         }
-    }
-
-    /// <summary>Forgets the record and the run state, as at the start of a new process.</summary>
-    internal static void ResetForNewRun()
-    {
-        _instance = null;
-        levelMode_CurLevel = 1;
-        levelMode_CurChooseLevel = 1;
-        IsPaidMiniGame_Level = false;
-        miniGmae_ChangellenLevel_CurLevel = 1;
-        miniGmae_ChangellenLevel_ReviveNum = 0;
-        MiniGame_Level_Reward = new[] { 0, 5000, 10000, 20000, 50000, 100 };
-        Cur_Free = false;
-        FirstGameNetTime = null;
-        TimeDis = TimeSpan.Zero;
     }
 }

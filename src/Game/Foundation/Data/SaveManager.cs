@@ -15,7 +15,7 @@ public sealed class SaveManager : Behaviour
     const int DefaultCueId = CueCatalog.DefaultCueId;
     const int RetiredCueId = 1201;
 
-    static SaveManager? _instance;
+    static readonly RuntimeSlot<SaveManager> _instance = new();
 
     string filePath = "";
 #pragma warning disable CS0649 // set by the account sync, which nothing in play reaches
@@ -33,16 +33,16 @@ public sealed class SaveManager : Behaviour
     {
         get
         {
-            if (_instance is null || !_instance.IsAlive)
+            if (IsDead(_instance.Value))
             {
                 var o = Runtime.Current.Scenes.SpawnPersistent("SaveManager");
                 o.AddComponent<SaveManager>();
             }
-            return _instance!;
+            return _instance.Value!;
         }
     }
 
-    public static bool HasInstance => _instance is not null && _instance.IsAlive;
+    public static bool HasInstance => !IsDead(_instance.Peek());
 
     /// <summary>Writes made by this manager; lets tests see that many refreshes made one write.</summary>
     internal int WriteCount { get; private set; }
@@ -52,7 +52,7 @@ public sealed class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        _instance.Value = this;
         Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
         filePath = SaveFile.PathIn(Runtime.Current.App.DataFolder);
         _file = new SaveFile(filePath);
@@ -253,10 +253,8 @@ public sealed class SaveManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance.Peek() == this) _instance.Value = null;
     }
-
-    internal static void ForgetInstance() => _instance = null;
 
     // The account-server sync below is kept for a server that may come back; nothing in play calls it.
 

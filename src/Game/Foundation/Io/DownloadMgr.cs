@@ -15,8 +15,8 @@ public sealed class DownloadMgr
     /// <summary>Runs a job gets before it is given up; a server that never answers must not be asked for ever.</summary>
     public const int MaxTries = 100;
 
-    static readonly object InstanceGate = new();
-    static DownloadMgr? _instance;
+    // The store makes the manager under its own lock, so a worker thread asking first gets the same one.
+    static readonly RuntimeSlot<DownloadMgr> _instance = new(static _ => new DownloadMgr());
 
     readonly object _lock = new();
     readonly Queue<DownloadFileMac> _readyList = new();
@@ -46,10 +46,7 @@ public sealed class DownloadMgr
     /// <summary>The manager, made on first use.</summary>
     public static DownloadMgr Instance
     {
-        get
-        {
-            lock (InstanceGate) return _instance ??= new DownloadMgr();
-        }
+        get => _instance.Get();
     }
 
     /// <summary>Workers registered now, ended ones included until the next sweep.</summary>

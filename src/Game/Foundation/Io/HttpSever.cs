@@ -15,7 +15,7 @@ public sealed class HttpSever : Behaviour
     public const float TimeoutSeconds = 30f;
     const string DefaultBaseAddress = "https://account.breakshot.invalid:19000";
 
-    static HttpSever? _instance;
+    static readonly RuntimeSlot<HttpSever> _instance = new();
 
     public string httpUrl { get; } = DefaultBaseAddress;
 
@@ -23,24 +23,24 @@ public sealed class HttpSever : Behaviour
     {
         get
         {
-            if (_instance is null || !_instance.IsAlive)
+            if (IsDead(_instance.Value))
             {
                 var o = Runtime.Current.Scenes.SpawnPersistent("HttpSever");
                 o.AddComponent<HttpSever>();
             }
-            return _instance!;
+            return _instance.Value!;
         }
     }
 
     protected override void Awake()
     {
-        _instance = this;
+        _instance.Value = this;
         Runtime.Current.Scenes.DontDestroyOnLoad(SceneObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance.Peek() == this) _instance.Value = null;
     }
 
     public void QuickLogin(string imei, string user_name, Action<bool, string> action)

@@ -21,19 +21,22 @@ public static class NetworkTool
     const string GmtFormat = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
     const string OffsetFormat = "ddd, dd MMM yyyy HH':'mm':'ss zzz";
 
+    // The clock lives with the running game: a new game has asked for no time yet.
+    static readonly RuntimeSlot<NetworkClock> Clock = new(static _ => new NetworkClock());
+
     /// <summary>The last network time in local time; the local clock after a failed request; the minimum date before.</summary>
-    public static DateTime netTime = DateTime.MinValue;
+    public static DateTime netTime { get => Clock.Get().netTime; set => Clock.Get().netTime = value; }
 
     /// <summary>Set once a network time has arrived for a save request; the room buttons need it.</summary>
-    public static bool pingState;
+    public static bool pingState { get => Clock.Get().pingState; set => Clock.Get().pingState = value; }
 
     /// <summary>Cycled through by the reachability check; never contacted.</summary>
     public static readonly string[] address = { "1.1.1.1", "8.8.8.8", "9.9.9.9", "208.67.222.222", "8.8.4.4", "1.0.0.1" };
 
-    public static int ipIndex;
+    public static int ipIndex { get => Clock.Get().ipIndex; set => Clock.Get().ipIndex = value; }
 
     /// <summary>The zone "local time" means; tests pin it so calendar cases do not depend on the machine.</summary>
-    public static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
+    public static TimeZoneInfo LocalZone { get => Clock.Get().LocalZone; set => Clock.Get().LocalZone = value; }
 
     /// <summary>True once a request of this run has ended and set <see cref="netTime"/>.</summary>
     public static bool HasNetTime => netTime != DateTime.MinValue;
@@ -118,13 +121,5 @@ public static class NetworkTool
             pingState = IsNetworkReachability();
             if (!pingState) ipIndex = (ipIndex + 1) % address.Length;
         }
-    }
-
-    internal static void ResetForNewRun()
-    {
-        netTime = DateTime.MinValue;
-        pingState = false;
-        ipIndex = 0;
-        LocalZone = TimeZoneInfo.Local;
     }
 }

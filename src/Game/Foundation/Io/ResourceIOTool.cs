@@ -15,14 +15,15 @@ namespace Breakshot.Foundation.Io;
 public sealed class ResourceIOTool : Behaviour
 {
     static readonly UTF8Encoding Utf8 = new(false);
-    static ResourceIOTool? _instance;
+    static readonly RuntimeSlot<ResourceIOTool> _instance = new();
 
     /// <summary>The tool's own object "ResourceIO", kept across scene loads, made on first use.</summary>
     public static ResourceIOTool GetInstance()
     {
-        if (IsDead(_instance) || !ReferenceEquals(_instance!.SceneObject.Scene, Runtime.Current.Scenes.Persistent))
-            _instance = Runtime.Current.Scenes.SpawnPersistent("ResourceIO").AddComponent<ResourceIOTool>();
-        return _instance;
+        var tool = _instance.Value;
+        if (IsDead(tool) || !ReferenceEquals(tool!.SceneObject.Scene, Runtime.Current.Scenes.Persistent))
+            _instance.Value = tool = Runtime.Current.Scenes.SpawnPersistent("ResourceIO").AddComponent<ResourceIOTool>();
+        return tool;
     }
 
     /// <summary>The file's text (UTF-8 unless a byte-order mark says otherwise), or the empty text.</summary>

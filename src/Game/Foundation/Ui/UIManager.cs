@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Input;
 using Breakshot.Engine.Ui;
@@ -21,7 +22,13 @@ public sealed partial class UIManager : Behaviour
     public const int CanvasSortingOrder = 10;
 
     /// <summary>Openings of the counted panels, starting at 1; every third one from the second asks for an ad.</summary>
-    public static int calcForInterstitialAds = 1;
+    public static int calcForInterstitialAds
+    {
+        get => InterstitialCount.Get().Value;
+        set => InterstitialCount.Get().Value = value;
+    }
+
+    static readonly RuntimeSlot<StrongBox<int>> InterstitialCount = new(static _ => new StrongBox<int>(1));
 
     static UIManager? _instance;
     Runtime? _runtime;
