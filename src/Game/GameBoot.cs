@@ -18,8 +18,6 @@ public static class GameBoot
         SceneCatalog.RegisterAll(runtime.Scenes);
         GameArt.RegisterAll(runtime.Assets);
         PanelTemplates.RegisterAll(runtime.Assets);
-        PlaceholderMainPanelTemplate.Register(runtime.Assets);
-        MatchUi.GamePanelTemplate.Register(runtime.Assets);
         // Made on the main thread before anything can queue from an ad network's thread.
         Loom.Initialize();
     }

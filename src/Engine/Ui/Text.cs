@@ -1,3 +1,4 @@
+using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui.Drawing;
 using Breakshot.Engine.Ui.Fonts;
@@ -43,6 +44,18 @@ public sealed class Text : Graphic, ILayoutElement
     public bool supportRichText { get; set; } = true;
     public float lineSpacing { get; set; } = 1f;
 
+    /// <summary>An outline drawn round every glyph, beneath the text; clear for none.</summary>
+    public Color outlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Outline thickness in canvas units.</summary>
+    public float outlineWidth { get; set; } = 2f;
+
+    /// <summary>A copy of the text in this colour, offset beneath it; clear for none.</summary>
+    public Color shadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Shadow offset in canvas units (y up).</summary>
+    public Vector2 shadowOffset { get; set; } = new(0f, -3f);
+
     /// <summary>Width of the widest line, unwrapped.</summary>
     public float preferredWidth => Measure(false).Width;
 
@@ -71,7 +84,29 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    internal override void PopulateMesh(UiMeshBuilder mesh) => mesh.Glyphs(Layout, mesh.Color);
+    internal override void PopulateMesh(UiMeshBuilder mesh)
+    {
+        var layout = Layout;
+        // Effects take the text's own fade (canvas groups, tweens), so a fading title loses its shadow with it.
+        float fade = color.A > 0f ? mesh.Color.A / color.A : 0f;
+        if (shadowColor.A > 0f)
+            mesh.Glyphs(layout, shadowColor.WithAlpha(shadowColor.A * fade), shadowOffset.X, shadowOffset.Y, true);
+        if (outlineColor.A > 0f && outlineWidth > 0f)
+        {
+            // Eight copies round the glyph read as a solid edge at the sizes the game uses.
+            var edge = outlineColor.WithAlpha(outlineColor.A * fade);
+            float w = outlineWidth, d = outlineWidth * 0.7071f;
+            mesh.Glyphs(layout, edge, w, 0f, true);
+            mesh.Glyphs(layout, edge, -w, 0f, true);
+            mesh.Glyphs(layout, edge, 0f, w, true);
+            mesh.Glyphs(layout, edge, 0f, -w, true);
+            mesh.Glyphs(layout, edge, d, d, true);
+            mesh.Glyphs(layout, edge, -d, d, true);
+            mesh.Glyphs(layout, edge, d, -d, true);
+            mesh.Glyphs(layout, edge, -d, -d, true);
+        }
+        mesh.Glyphs(layout, mesh.Color);
+    }
 
     FontLibrary Fonts => Runtime.Current.Service<UiSystem>().Fonts;
 

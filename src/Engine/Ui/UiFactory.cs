@@ -81,6 +81,17 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>A text in a shared style; with no size it is 400 wide and one line of the style high.</summary>
+    public static SceneObject Text(string name, string text, TextStyle style, TextAnchor alignment = TextAnchor.MiddleCenter,
+        (float X, float Y)? size = null, (float X, float Y)? at = null)
+    {
+        var o = Node(name, size ?? (400f, style.FontSize * 1.4f), at);
+        var t = new Text { text = text, alignment = alignment, raycastTarget = false };
+        style.ApplyTo(t);
+        o.AddComponent(t);
+        return o;
+    }
+
     /// <summary>A button: an image with an optional centred label ("Text" child) and a click handler.</summary>
     public static SceneObject Button(string name, Sprite? sprite, string? label = null, Action? onClick = null,
         (float X, float Y)? size = null, (float X, float Y)? at = null, float fontSize = 36f, Color? labelColor = null,
@@ -204,6 +215,19 @@ public static class UiFactory
         rt.anchorMin = new Vector2(min.X, min.Y);
         rt.anchorMax = new Vector2(max.X, max.Y);
         if (pivot is { } p) rt.pivot = new Vector2(p.X, p.Y);
+        return o;
+    }
+
+    /// <summary>Stretches an object's rectangle over its parent, less an inset on every side; returns the object.</summary>
+    public static SceneObject Stretched(this SceneObject o, float inset = 0f)
+    {
+        var rt = RectTransform.Of(o);
+        rt.Stretch();
+        if (inset != 0f)
+        {
+            rt.offsetMin = new Vector2(inset, inset);
+            rt.offsetMax = new Vector2(-inset, -inset);
+        }
         return o;
     }
 

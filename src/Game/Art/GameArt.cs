@@ -5,6 +5,7 @@ using Breakshot.Engine.Ui;
 using Breakshot.Engine.View;
 using Breakshot.Engine.View.Paint;
 using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Ui;
 
 namespace Breakshot.Art;
 
@@ -45,6 +46,8 @@ public static class GameArt
         Paint(UiArt.HiLoNoBall, BallArt.IconSize, BallArt.IconSize, () => kit.Balls.UnknownIcon());
         RegisterIcons(Paint, kit);
         foreach (var (path, make) in UiArt.All()) Add(path, make);
+        foreach (var (path, make) in ShellArt.All()) Add(path, make);
+        foreach (var (path, make) in MenuArt.All()) Add(path, make);
         foreach (var (path, make) in WorldArt.All()) Add(path, make);
         RegisterTemplates(assets);
         return paths;
@@ -90,10 +93,10 @@ public static class GameArt
         }
     }
 
-    /// <summary>The coin and cash icons the coin-flight effect makes copies of: one UI image each.</summary>
+    /// <summary>The coin and cash icons the coin-flight effect makes copies of: one UI image each, which the pointer passes through.</summary>
     static void RegisterTemplates(AssetStore assets)
     {
-        assets.RegisterTemplate(SpriteNames.CoinPrefab, () => UiFactory.Image("coin", assets.Load<Sprite>(UiArt.Coin), (72f, 72f)));
-        assets.RegisterTemplate(SpriteNames.CashPrefab, () => UiFactory.Image("cash", assets.Load<Sprite>(UiArt.Cash), (72f, 72f)));
+        assets.RegisterTemplate(SpriteNames.CoinPrefab, () => PanelKit.Image("coin", UiArt.Coin, (72f, 72f), raycast: false));
+        assets.RegisterTemplate(SpriteNames.CashPrefab, () => PanelKit.Image("cash", UiArt.Cash, (72f, 72f), raycast: false));
     }
 }

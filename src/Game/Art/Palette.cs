@@ -57,11 +57,46 @@ public static class Palette
     public static readonly Color CardBottom = Color.Hex("#213861");
     public static readonly Color Ink = Color.Hex("#0B1322");
 
+    // Plates: the slate cards the menu and the toast stand on, rimmed in pale gold, over a dark felt backdrop.
+    public static readonly Color PlateTop = Color.Hex("#24364A");
+    public static readonly Color PlateBottom = Color.Hex("#121C28");
+    public static readonly Color ToastTop = Color.Hex("#1E2A36");
+    public static readonly Color ToastBottom = Color.Hex("#101820");
+    public static readonly Color PlateRim = Color.Hex("#F5D678");
+    public static readonly Color ToastRim = Color.Hex("#E8C86A");
+    public static readonly Color BackdropLight = Color.Hex("#1F6B48");
+    public static readonly Color BackdropDeep = Color.Hex("#062116");
+    /// <summary>How much of the backdrop a plate lets through.</summary>
+    public const float PlateAlpha = 0.94f;
+    public const float ToastAlpha = 0.92f;
+    /// <summary>The dim laid over the screen behind a toast that holds the touches.</summary>
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.25f);
+
+    // The menu's own pills: a brighter green and a slate grey than the kit's.
+    public static readonly Color PillGreenTop = Color.Hex("#5FD36E");
+    public static readonly Color PillGreenBottom = Color.Hex("#23913A");
+    public static readonly Color PillGreenRim = Color.Hex("#0F4A1C");
+    public static readonly Color PillGreyTop = Color.Hex("#7C8796");
+    public static readonly Color PillGreyBottom = Color.Hex("#4A5461");
+    public static readonly Color PillGreyRim = Color.Hex("#262C35");
+
+    // Outcomes: a win, a gain or a ready state; a loss, a foul or a shortfall.
+    public static readonly Color Good = GreenLight;
+    public static readonly Color Bad = RedLight;
+
     // Type.
     public static readonly Color Text = Color.White;
     public static readonly Color TextSoft = Color.Hex("#D6E3F7");
+    /// <summary>Titles on the plates.</summary>
+    public static readonly Color TextGold = PlateRim;
+    /// <summary>Soft text on the felt-toned menu.</summary>
+    public static readonly Color TextFelt = Color.Hex("#CFE3D6");
+    /// <summary>The toast's warm white.</summary>
+    public static readonly Color TextCream = Color.Hex("#FFF4D6");
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.5f);
+    /// <summary>The soft shine that sweeps over a button.</summary>
+    public static readonly Color Shine = new(1f, 1f, 1f, 0.8f);
 
     // Cue grades, lowest to highest.
     public static readonly Color GradeC = Color.Hex("#7E97AB");

@@ -188,6 +188,43 @@ public class DrawListTests
         foreach (var v in list.Vertices) Assert.Equal(MathF.Round(v.X), v.X, 3);
     }
 
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 9)]
+    [InlineData(true, true, 10)]
+    public void A_styled_text_draws_its_shadow_and_outline_beneath_the_letters_in_their_own_colours(bool shadow, bool outline, int copies)
+    {
+        using var ui = new UiFixture();
+        var ink = new Color(0f, 0f, 1f, 1f);
+        var style = new TextStyle(30f, FontStyle.Bold, Color.White)
+        {
+            Shadow = shadow ? new Color(0f, 0f, 0f, 0.5f) : Color.Clear,
+            ShadowOffset = new Vector2(0f, -4f),
+            Outline = outline ? ink : Color.Clear,
+            OutlineWidth = 2f,
+        };
+        var label = UiFactory.Text("label", "<color=#FF0000>Hi</color>", style, size: (500, 100));
+        ui.Canvas(0, label);
+        var v = Draw(ui).Vertices;
+
+        Assert.Equal(copies * 2 * 4, v.Length);
+        // The letters come last, on top, and keep their colour tag; every copy beneath takes its effect's colour.
+        var top = v[^1];
+        Assert.Equal((255, 0, 0), (top.R, top.G, top.B));
+        if (shadow)
+        {
+            Assert.Equal((0, 0, 0, 128), (v[0].R, v[0].G, v[0].B, v[0].A));
+            // y runs down the window, so a shadow below the text sits 4 pixels further down.
+            Assert.Equal(v[^8].Y + 4f, v[0].Y, 3);
+        }
+        if (outline)
+        {
+            var edge = v[shadow ? 8 : 0];
+            Assert.Equal((0, 0, 255), (edge.R, edge.G, edge.B));
+        }
+    }
+
     [Fact]
     public void Scaled_text_asks_for_a_sharper_atlas()
     {

@@ -66,7 +66,13 @@ public sealed class UiMeshBuilder
     }
 
     /// <summary>Draws laid-out text: glyph pictures from the glyph source, snapped to whole pixels when upright.</summary>
-    public void Glyphs(TextLayout layout, Color textColor)
+    public void Glyphs(TextLayout layout, Color textColor) => Glyphs(layout, textColor, 0f, 0f, false);
+
+    /// <summary>
+    /// Draws laid-out text moved by (<paramref name="offsetX"/>, <paramref name="offsetY"/>) local units; with
+    /// <paramref name="oneColor"/> every glyph takes <paramref name="textColor"/>, colour tags included (outlines, shadows).
+    /// </summary>
+    public void Glyphs(TextLayout layout, Color textColor, float offsetX, float offsetY, bool oneColor)
     {
         if (_glyphs is null) return;
         bool upright = MathF.Abs(_b) < 1e-4f && MathF.Abs(_c) < 1e-4f && _a > 0f && _d < 0f;
@@ -93,9 +99,9 @@ public sealed class UiMeshBuilder
             }
             if (e.Width <= 0f || e.Height <= 0f) continue;
             float k = g.Size / atlas.EmPixels;
-            float x0 = g.X + e.Left * k, top = g.Baseline + e.Top * k;
+            float x0 = g.X + offsetX + e.Left * k, top = g.Baseline + offsetY + e.Top * k;
             float x1 = x0 + e.Width * k, bottom = top - e.Height * k;
-            var c = g.HasColor ? g.Color.WithAlpha(g.Color.A * textColor.A) : textColor;
+            var c = g.HasColor && !oneColor ? g.Color.WithAlpha(g.Color.A * textColor.A) : textColor;
             _texture = atlas;
             if (upright)
             {

@@ -1,3 +1,4 @@
+using Breakshot.Art;
 using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Tweens;
@@ -24,7 +25,7 @@ public sealed class CollectCoinsEff : Behaviour
     public static void CollectCoinWorldPos(SceneObject parent, Vector3 starPos, Vector3 endPos, SceneObject? scaleObj = null,
         Action? actionEnd = null, bool isCoin = true)
     {
-        var template = Runtime.Current.Assets.Template(isCoin ? CoinIconTemplate.CoinPath : CoinIconTemplate.CashPath);
+        var template = Runtime.Current.Assets.Template(isCoin ? SpriteNames.CoinPrefab : SpriteNames.CashPrefab);
         if (template is null) return;
         for (int i = 0; i < IconCount; i++)
         {
@@ -49,7 +50,7 @@ public sealed class CollectCoinsEff : Behaviour
     /// <summary>Coin icons along a curve through <paramref name="controlPos"/>, fading as they arrive (up to 1.45 s).</summary>
     public static void CollectCoinCurvy(SceneObject parent, Vector3 starPos, Vector3 endPos, Vector3 controlPos)
     {
-        var template = Runtime.Current.Assets.Template(CoinIconTemplate.CoinPath);
+        var template = Runtime.Current.Assets.Template(SpriteNames.CoinPrefab);
         if (template is null) return;
         for (int i = 0; i < IconCount; i++)
         {
@@ -76,7 +77,7 @@ public sealed class CollectCoinsEff : Behaviour
     /// </summary>
     public static void CollectCoin(SceneObject parent, Vector3 starPos, Vector3 endPos, SceneObject? scaleObj = null, Action? actionEnd = null)
     {
-        var template = Runtime.Current.Assets.Template(CoinIconTemplate.CoinPath);
+        var template = Runtime.Current.Assets.Template(SpriteNames.CoinPrefab);
         if (template is null) return;
         var space = parent.Transform;
         for (int i = 0; i < IconCount; i++)

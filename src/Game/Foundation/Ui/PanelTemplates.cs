@@ -1,18 +1,19 @@
 using Breakshot.Engine.Platform;
+using Breakshot.MatchUi;
+using Breakshot.Scenes;
 
 namespace Breakshot.Foundation.Ui;
 
 /// <summary>
-/// Every template the panel shell ships, registered by path in one plain list; panels of other screens add
-/// their own lines beside their panels' registration.
+/// Every panel template the game ships, registered by its resource path in one plain list; a new panel adds
+/// its line here beside the others.
 /// </summary>
 public static class PanelTemplates
 {
     public static void RegisterAll(AssetStore assets)
     {
-        ShellArt.Register(assets);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.TIP), TipPanelTemplate.Build);
-        assets.RegisterTemplate(CoinIconTemplate.CoinPath, CoinIconTemplate.Coin);
-        assets.RegisterTemplate(CoinIconTemplate.CashPath, CoinIconTemplate.Cash);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), PlaceholderMainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GAME), GamePanelTemplate.Build);
     }
 }

@@ -26,6 +26,13 @@ public sealed class TipPanel : UIBase
     public float textSizeMinWidth = 200f;
     public float textSizeMaxWidth = 500f;
 
+    protected override void Awake()
+    {
+        tipText = Find<Text>("bg/tipText");
+        touchbg = Find("touchbg");
+        canvas = canvasGroup;
+    }
+
     public override void RefreshUI()
     {
         isHide = false;
