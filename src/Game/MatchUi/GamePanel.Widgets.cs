@@ -73,6 +73,13 @@ public sealed partial class GamePanel
         }
     }
 
+    /// <summary>A pocket's button on the chooser: a called pocket in eight-ball, a bonus pocket in the other modes.</summary>
+    public void onPocketBtn(int index)
+    {
+        selectTargetPot(index);
+        selectArea(index);
+    }
+
     /// <summary>Eight-ball: the player calls pocket <paramref name="index"/> for the 8.</summary>
     public void selectTargetPot(int index)
     {

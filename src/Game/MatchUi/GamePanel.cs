@@ -25,7 +25,7 @@ public sealed partial class GamePanel : UIBase
     /// <summary>How far in from the screen's edges the power bar and the wheel stand.</summary>
     public const float ControlInset = 100f;
 
-    // ---- set in the template ----
+    // ---- the template's pieces, found when the panel wakes ----
 
     /// <summary>The rows of the fine-aim wheel.</summary>
     public List<RectTransform> nodes = new();
@@ -132,6 +132,44 @@ public sealed partial class GamePanel : UIBase
     }
 
     static GameManager Gm => GameManager.Instance;
+
+    protected override void Awake()
+    {
+        powerBar = Find("ShotPower")!;
+        Calibration = Find("Calibration")!;
+        spinViewObject = Find("spinViewObject")!;
+        topUI_8ball = Find("topUI_8ball")!;
+        topUI_9ball = Find("topUI_9ball")!;
+        topUI_Combo = Find("topUI_Combo")!;
+        topUI_MiniGame_ChangellenLevel = Find("topUI_MiniGame_ChangellenLevel")!;
+        topUI_ChangellenLevel = Find("topUI_ChangellenLevel")!;
+        cue = Find("cue")!;
+        chatView = Find("chatView")!;
+        scoreAreaObj = Find("scoreAreaObj")!;
+        extendTimeTxt = Find<Text>("Top/extendLine/bg/extendTimeTxt")!;
+        Fillpos = Find("topUI_ChangellenLevel/TopUI/starpro/Fillpos") is { } fill ? RectTransform.Of(fill) : null;
+        AddChildren(Find("Calibration/wheel/face/rows"), nodes, static o => RectTransform.Of(o));
+        AddChildren(Find("topUI_MiniGame_ChangellenLevel/TopUI/rewards"), minigamerewardtext, static o => o.GetComponent<Text>());
+        player1Object = topUI_8ball.Find("player1")!;
+        player2Object = topUI_8ball.Find("player2")!;
+        leftObj = powerBar;
+        rightObj = Calibration;
+        // Each card carries the computer's play for its side; only the card whose number is the computer's acts.
+        AddComputer(player1Object, 1);
+        AddComputer(player2Object, 2);
+        AddComputer(topUI_9ball.Find("player1"), 1);
+        AddComputer(topUI_9ball.Find("player2"), 2);
+        AddComputer(topUI_Combo.Find("player"), 1);
+    }
+
+    static void AddChildren<T>(SceneObject? parent, List<T> into, Func<SceneObject, T?> pick) where T : class
+    {
+        if (parent is null) return;
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (pick(parent.GetChild(i)) is { } item) into.Add(item);
+    }
+
+    static void AddComputer(SceneObject? card, int number) => card?.AddComponent(new Player { playerNum = number });
 
     /// <summary>The match controller of the running match; the panel lives only while one runs.</summary>
     static GameController Gc => GameManager.Instance.gameController!;

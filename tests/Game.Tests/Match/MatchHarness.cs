@@ -4,6 +4,7 @@ using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
+using Breakshot.Foundation.Ui;
 using Breakshot.Match;
 using Breakshot.MatchUi;
 using Breakshot.Scenes;
@@ -64,7 +65,7 @@ public sealed class MatchHarness : IDisposable
             EventManager<DataEvent>.AddListener(id, recorder, (_, _) => h.DataPosts.Add(id));
         }
         // The in-match panel opens with the match, as in the game; a test may register another in its place.
-        GamePanelTemplate.Register(h.Runtime.Assets);
+        h.Runtime.Assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GAME), GamePanelTemplate.Build);
         arrange?.Invoke(h);
         h.Runtime.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
         h.Runtime.Scenes.Load(SceneNames.Game);
