@@ -38,8 +38,9 @@ public static class GamePanelTemplate
         {
             // The cue lies on the table, under the bars and the controls.
             Cue(),
-            RoomBar("topUI_8ball", "8ball", withTargets: true),
-            RoomBar("topUI_9ball", "9ball", withTargets: false, NineBallRow()),
+            RoomBar("topUI_8ball", "8ball", withTargets: true, potY: 10f),
+            // Nine-ball's pot sits higher, so its row of balls clears the table's top rail.
+            RoomBar("topUI_9ball", "9ball", withTargets: false, potY: 30f, NineBallRow()),
             ComboBar(),
             LevelBar(),
             ChallengeBar(),
@@ -63,9 +64,9 @@ public static class GamePanelTemplate
         return o;
     }
 
-    static SceneObject RoomBar(string name, string potName, bool withTargets, params SceneObject[] extra)
+    static SceneObject RoomBar(string name, string potName, bool withTargets, float potY, params SceneObject[] extra)
     {
-        var pot = PanelKit.Image(potName, UiArt.CounterChip, size: (250f, 70f), at: (0f, 10f), raycast: false, children: new[]
+        var pot = PanelKit.Image(potName, UiArt.CounterChip, size: (250f, 70f), at: (0f, potY), raycast: false, children: new[]
         {
             PanelKit.Image("coin", UiArt.Coin, size: (56f, 56f), at: (-84f, 0f), raycast: false),
             PanelKit.Text("text", "0", TextStyles.Number with { FontSize = 40f }, size: (160f, 60f), at: (24f, 0f)),
@@ -80,7 +81,10 @@ public static class GamePanelTemplate
     {
         float side = mirrored ? -1f : 1f;
         float avatarX = -side * (CardWidth * 0.5f - 78f);
-        float textX = -side * (CardWidth * 0.5f - 320f);
+        // Name and level share the top line; the group's balls run along the bottom one.
+        float textX = -side * 10f;
+        float levelX = side * 225f;
+        float topY = withTargets ? 28f : 0f;
         var anchor = mirrored ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         var children = new List<SceneObject>
         {
@@ -88,8 +92,8 @@ public static class GamePanelTemplate
             PanelKit.Image("lightOff", UiArt.Card, size: (CardWidth, CardHeight), raycast: false),
             PanelKit.Filled("timeImage", UiArt.TimerRing, FillMethod.Radial360, 0f, size: (AvatarSize + 28f, AvatarSize + 28f), at: (avatarX, 0f), origin: 2, color: Palette.Gold),
             PanelKit.Rect("mask", size: (AvatarSize, AvatarSize), at: (avatarX, 0f), mask: true, children: PanelKit.Image("head", null, size: (AvatarSize, AvatarSize), raycast: false)),
-            PanelKit.Rect("name", size: (340f, 44f), at: (textX, withTargets ? 28f : 18f), children: PanelKit.Text("text", "", CardName, size: (340f, 44f), alignment: anchor)),
-            PanelKit.Image("level", UiArt.CounterChip, size: (110f, 40f), at: (textX - side * 120f, withTargets ? -8f : -26f), raycast: false, children: new[]
+            PanelKit.Rect("name", size: (300f, 44f), at: (textX, topY), children: PanelKit.Text("text", "", CardName, size: (300f, 44f), alignment: anchor)),
+            PanelKit.Image("level", UiArt.CounterChip, size: (110f, 40f), at: (levelX, topY), raycast: false, children: new[]
             {
                 PanelKit.Text("lv", "LV", Label, size: (40f, 30f), at: (-26f, 0f)),
                 PanelKit.Text("levelTxt", "1", Small, size: (60f, 30f), at: (20f, 0f)),
@@ -100,7 +104,7 @@ public static class GamePanelTemplate
             var slots = new SceneObject[GamePanel.TargetSlots];
             for (int i = 0; i < slots.Length; i++)
                 slots[i] = PanelKit.Image("sprite" + Number(i), null, size: (SlotSize, SlotSize), at: ((i - 3f) * (SlotSize + 6f) * side, 0f), raycast: false);
-            children.Add(PanelKit.Rect("targetImage", size: (7 * (SlotSize + 6f), SlotSize), at: (textX + side * 10f, -38f), children: slots));
+            children.Add(PanelKit.Rect("targetImage", size: (7 * (SlotSize + 6f), SlotSize), at: (side * 20f, -32f), children: slots));
         }
         children.AddRange(extra);
         return PanelKit.Rect(name, size: (CardWidth, CardHeight), at: (-side * CardX, 0f), group: true, children: children.ToArray());
@@ -111,7 +115,7 @@ public static class GamePanelTemplate
     /// <summary>Nine-ball's row of balls 1 to 9, each with a light behind it for the ball to play.</summary>
     static SceneObject NineBallRow()
     {
-        const float size = 46f, gap = 54f;
+        const float size = 38f, gap = 44f;
         var balls = new SceneObject[9];
         var lights = new SceneObject[9];
         for (int i = 0; i < 9; i++)
@@ -122,7 +126,7 @@ public static class GamePanelTemplate
             lights[i] = PanelKit.Rect(Number(i), size: (size, size), at: (x, 0f), children:
                 PanelKit.Rect("light", group: true, children: PanelKit.Image("glow", UiArt.Glow, size: (size * 1.9f, size * 1.9f), color: Palette.GoldLight, raycast: false)));
         }
-        return PanelKit.Rect("targetBall_night", size: (9 * gap, size), at: (0f, -62f), children: new[]
+        return PanelKit.Rect("targetBall_night", size: (9 * gap, size), at: (0f, -30f), children: new[]
         {
             PanelKit.Rect("target", size: (9 * gap, size), children: lights),
             PanelKit.Rect("targetImage", size: (9 * gap, size), children: balls),
