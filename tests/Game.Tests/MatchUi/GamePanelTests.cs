@@ -277,4 +277,17 @@ public class GamePanelTests
     [InlineData("B", 1300, false)]
     public void The_players_cue_carries_an_effect_by_its_grade(string grade, int cueId, bool effect) =>
         Assert.Equal(effect, GamePanel.HasEffect(new Breakshot.Foundation.Data.CueData { grade = grade, cue_id = cueId }));
+
+    [Theory]
+    [InlineData(GameMode.EightMode, "Top/settingBtn", true)]
+    [InlineData(GameMode.NightMode, "Top/cueBtn", true)]
+    [InlineData(GameMode.ComboMode, "Top/settingBtn", false)]
+    [InlineData(GameMode.LevelMode, "Top/cueBtn", false)]
+    public void The_corner_buttons_stop_the_clock_only_without_an_opponent(GameMode mode, string button, bool running)
+    {
+        using var h = MatchHarness.Start(mode);
+        var panel = Panel();
+        new PanelPointer(h).Click(panel.SceneObject.Find(button)!);
+        Assert.Equal(running, h.Gc.timerFlag);
+    }
 }
