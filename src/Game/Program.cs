@@ -26,6 +26,13 @@ catch (Exception e)
     Console.Error.WriteLine($"the data folder {dataFolder} cannot be made: {e.Message}");
     return 1;
 }
+// A second game on the same folder leaves it untouched, its log included, and says so.
+var folderLock = DataFolderLock.TryAcquire(dataFolder, out var lockProblem);
+if (folderLock is null)
+{
+    Log.Error(lockProblem!);
+    return 4;
+}
 Log.OpenFile(dataFolder);
 var extra = new Dictionary<string, string>();
 if (options.TimeServer is { } ts) extra[GameBoot.TimeServerKey] = ts;
@@ -38,6 +45,8 @@ var runtimeOptions = new RuntimeOptions
     Version = typeof(GameBoot).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
     PackageId = GameBoot.PackageId,
     Extra = extra,
+    FolderLock = folderLock,
+    BuildDate = Breakshot.Foundation.Io.NetworkTimeCheck.BuildDateOf(typeof(GameBoot).Assembly),
 };
 Log.Info($"Breakshot {runtimeOptions.Version} starting; data folder {dataFolder}");
 

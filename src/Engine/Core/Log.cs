@@ -16,7 +16,10 @@ public static class Log
     public static bool ToStderr { get; set; } = true;
     public static string? FilePath { get; private set; }
 
-    /// <summary>Opens logs/breakshot.log under the data folder, keeping the previous run's as breakshot.1.log.</summary>
+    /// <summary>
+    /// Opens logs/breakshot.log under the data folder, keeping the previous run's as breakshot.1.log. A link in
+    /// their place is never followed: it could send the game's writes anywhere on the machine.
+    /// </summary>
     public static void OpenFile(string dataFolder)
     {
         lock (Gate)
@@ -24,11 +27,16 @@ public static class Log
             try
             {
                 var dir = System.IO.Path.Combine(dataFolder, "logs");
+                if (IsLink(dir)) throw new IOException($"{dir} is a link; logging to stderr only");
                 Directory.CreateDirectory(dir);
                 var path = System.IO.Path.Combine(dir, "breakshot.log");
-                if (File.Exists(path)) File.Copy(path, System.IO.Path.Combine(dir, "breakshot.1.log"), true);
-                _file?.Dispose();
-                _file = new StreamWriter(path, false, new UTF8Encoding(false)) { AutoFlush = true };
+                var previous = System.IO.Path.Combine(dir, "breakshot.1.log");
+                DropLink(previous);
+                DropLink(path);
+                if (File.Exists(path)) File.Copy(path, previous, true);
+                CloseQuietly();
+                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
                 FilePath = path;
             }
             catch (Exception e)
@@ -38,13 +46,44 @@ public static class Log
         }
     }
 
+    static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>A link where a log file belongs is removed (the link only, never what it points at).</summary>
+    static void DropLink(string path)
+    {
+        if (!IsLink(path)) return;
+        File.Delete(path);
+        Console.Error.WriteLine($"[warn] {path} was a link; replaced by a plain file");
+    }
+
+    /// <summary>Never throws: closing flushes, and a full disk must not turn a clean exit into a crash.</summary>
     public static void CloseFile()
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseQuietly();
             FilePath = null;
+        }
+    }
+
+    static void CloseQuietly()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null) return;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            try
+            {
+                Console.Error.WriteLine($"[warn] the log file could not be closed cleanly: {e.Message}");
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 
@@ -72,14 +111,14 @@ public static class Log
         {
             Recent.Add(line);
             if (Recent.Count > RecentLimit) Recent.RemoveRange(0, Recent.Count - RecentLimit);
-            if (ToStderr) Console.Error.WriteLine(line);
             try
             {
+                if (ToStderr) Console.Error.WriteLine(line);
                 _file?.WriteLine(line);
             }
             catch (IOException)
             {
-                // A full disk must not take the game down with it.
+                // A full disk, or a closed stderr, must not take the game down with it.
             }
         }
     }

@@ -19,6 +19,8 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+        // The lock comes first: nothing of the folder is read while another game may be writing it.
+        FolderLock = options.FolderLock ?? DataFolderLock.Acquire(options.DataFolder);
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
         Lifecycle = new Lifecycle(this);
@@ -40,6 +42,8 @@ public sealed class Runtime : IDisposable
     public static Runtime? CurrentOrNull => _current;
 
     public RuntimeOptions Options { get; }
+    /// <summary>Held for the engine's life; released when it is disposed.</summary>
+    public DataFolderLock FolderLock { get; }
     public Clock Clock { get; }
     public RandomSource Random { get; }
     public Lifecycle Lifecycle { get; }
@@ -162,12 +166,13 @@ public sealed class Runtime : IDisposable
     {
         foreach (var b in Lifecycle.Live.ToArray())
             if (b._isLive) Lifecycle.Guard(b, "OnApplicationQuit", static x => x.OnApplicationQuit());
-        Settings.FlushIfChanged();
+        Settings.FlushIfChanged(force: true);
     }
 
     public void Dispose()
     {
         Store.Dispose();
         if (_current == this) _current = null;
+        FolderLock.Dispose();
     }
 }

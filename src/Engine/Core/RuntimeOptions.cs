@@ -15,4 +15,8 @@ public sealed class RuntimeOptions
     public string ProductName { get; init; } = "Breakshot";
     /// <summary>Options of the game's own, kept for the game to read (addresses of services, for instance).</summary>
     public IReadOnlyDictionary<string, string> Extra { get; init; } = new Dictionary<string, string>();
+    /// <summary>The day this build was made (UTC); the minimum date when the host does not know it.</summary>
+    public DateTime BuildDate { get; init; }
+    /// <summary>The data folder's lock when the host took it already; otherwise the engine takes it.</summary>
+    public Platform.DataFolderLock? FolderLock { get; init; }
 }

@@ -15,6 +15,7 @@ public sealed class AppFacts
         Version = options.Version;
         PackageId = options.PackageId;
         ProductName = options.ProductName;
+        BuildDate = options.BuildDate;
         _headless = options.Headless;
         Directory.CreateDirectory(DataFolder);
     }
@@ -23,6 +24,11 @@ public sealed class AppFacts
     public string Version { get; }
     public string PackageId { get; set; }
     public string ProductName { get; }
+    /// <summary>The day this build was made (UTC), or the minimum date when unknown.</summary>
+    public DateTime BuildDate { get; }
+    /// <summary>The device clock in UTC; tests set a clock of their own.</summary>
+    public Func<DateTime> UtcClock { get; set; } = static () => DateTime.UtcNow;
+    public DateTime UtcNow => UtcClock();
     public bool IsPlaying => true;
     public int TargetFrameRate { get; set; } = 60;
     public bool KeepAwake { get; set; }

@@ -15,6 +15,10 @@ public sealed class SettingsStore
     readonly Dictionary<string, float> _floats = new();
     readonly Dictionary<string, string> _strings = new();
     bool _changed;
+    int _failures;
+    long _retryAt;
+    const long FirstRetryWaitMs = 1000;
+    const long MaxRetryWaitMs = 60000;
 
     public SettingsStore(string path)
     {
@@ -66,9 +70,14 @@ public sealed class SettingsStore
 
     bool Forget(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
 
-    public void FlushIfChanged()
+    /// <summary>
+    /// Writes pending changes. A write that fails is tried again later, each wait twice the last (up to a minute),
+    /// and reported once until a write succeeds; <paramref name="force"/> (at quit) tries at once.
+    /// </summary>
+    public void FlushIfChanged(bool force = false)
     {
         if (!_changed) return;
+        if (!force && _failures > 0 && Environment.TickCount64 < _retryAt) return;
         Save();
     }
 
@@ -88,38 +97,71 @@ public sealed class SettingsStore
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             _changed = false;
+            if (_failures > 0) Log.Info($"settings written to {FilePath} again");
+            _failures = 0;
         }
         catch (Exception e)
         {
-            // Keep the change pending; the next frame tries again.
-            Log.Error($"settings could not be written to {FilePath}: {e.Message}");
+            // Keep the change pending for the next try.
+            if (_failures == 0) Log.Error($"settings could not be written to {FilePath}: {e.Message}; trying again later");
+            _failures++;
+            long wait = Math.Min(MaxRetryWaitMs, FirstRetryWaitMs << Math.Min(_failures - 1, 16));
+            _retryAt = Environment.TickCount64 + wait;
         }
     }
+
+    /// <summary>Writes that failed in a row; 0 once one succeeds.</summary>
+    public int FailedWrites => _failures;
 
     void Load()
     {
         if (!File.Exists(FilePath)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject ?? throw new JsonException("not an object");
-            if (root["int"] is JsonObject ints)
-                foreach (var (k, v) in ints) _ints[k] = v!.GetValue<int>();
-            if (root["float"] is JsonObject floats)
-                foreach (var (k, v) in floats) _floats[k] = (float)v!.GetValue<double>();
-            if (root["string"] is JsonObject strings)
-                foreach (var (k, v) in strings) _strings[k] = v!.GetValue<string>();
+            // A document, not a node tree: a key written twice is read, the last one winning, instead of refused.
+            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            foreach (var section in root.EnumerateObject())
+            {
+                if (section.Value.ValueKind != JsonValueKind.Object) continue;
+                foreach (var p in section.Value.EnumerateObject())
+                {
+                    switch (section.Name)
+                    {
+                        case "int":
+                            _ints[p.Name] = ReadInt(p.Value);
+                            break;
+                        case "float":
+                            _floats[p.Name] = (float)p.Value.GetDouble();
+                            break;
+                        case "string":
+                            _strings[p.Name] = p.Value.GetString() ?? "";
+                            break;
+                    }
+                }
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
             AtomicFile.MoveAside(FilePath, e.Message);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"settings could not be read from {FilePath}: {e.Message}");
         }
+    }
+
+    /// <summary>A whole number, also when written as 3.0.</summary>
+    static int ReadInt(JsonElement v)
+    {
+        if (v.TryGetInt32(out var i)) return i;
+        double d = v.GetDouble();
+        if (d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) throw new FormatException($"{v.GetRawText()} is not a whole number");
+        return (int)d;
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_ints.Count + _floats.Count + _strings.Count} settings");

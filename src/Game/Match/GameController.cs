@@ -197,7 +197,8 @@ public sealed partial class GameController : Behaviour
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.NewTurn, this, (_, keep) => OnNewTurn(keep is true));
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ResetTurn, this, (_, _) => OnResetTurn());
 
-        playerCue = CueRow(record.currentCueId);
+        // An equipped cue the catalogue lacks stays equipped in the save; the match plays the default cue.
+        playerCue = CueCatalog.EquippedRow(DataManager.Instance, record) ?? CueRow(record.currentCueId);
         EventManager<DataEvent>.PostNotification(DataEvent.CueDataRefresh, this, false);
         initTable();
     }

@@ -102,6 +102,12 @@ public sealed class GameManager : Behaviour
             BallsPos = new List<Vector3>();
             return false;
         }
+        if (!LevelLayoutCheck.IsSound(text, challenge: false, out var problem))
+        {
+            Log.Error($"level {level} is refused, its layout is damaged ({problem}); it is not played");
+            BallsPos = new List<Vector3>();
+            return false;
+        }
         level_scorelist.Clear();
         ProcessGameDataFromString(text);
         if (levelscoredic.TryGetValue(level, out var att))
@@ -313,6 +319,12 @@ public sealed class GameManager : Behaviour
         if (text is null)
         {
             Log.Error($"challenge layout {layout} is missing; it is not played");
+            BallsPos = new List<Vector3>();
+            return;
+        }
+        if (!LevelLayoutCheck.IsSound(text, challenge: true, out var problem))
+        {
+            Log.Error($"challenge layout {layout} is refused, it is damaged ({problem}); it is not played");
             BallsPos = new List<Vector3>();
             return;
         }

@@ -1,3 +1,4 @@
+using Breakshot.Engine.Core;
 using Breakshot.Engine.Platform;
 
 namespace Breakshot.Engine.Tests.Platform;
@@ -56,5 +57,45 @@ public sealed class SettingsStoreTests : IDisposable
         s.SetInt("coins", 3);
         s.Save();
         Assert.Equal(3, new SettingsStore(PathOf).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_key_written_twice_is_read_with_its_last_value()
+    {
+        File.WriteAllText(PathOf, "{\"int\":{\"level\":3,\"level\":7,\"whole\":4.0},\"float\":{\"t\":1.5,\"t\":2.5},\"int\":{\"late\":1}}");
+
+        var s = new SettingsStore(PathOf);
+
+        Assert.Equal(7, s.GetInt("level"));
+        Assert.Equal(4, s.GetInt("whole"));
+        Assert.Equal(2.5f, s.GetFloat("t"));
+        Assert.Equal(1, s.GetInt("late"));
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.broken-*"));
+    }
+
+    [Fact]
+    public void A_write_that_keeps_failing_is_reported_once_and_tried_again_after_a_wait()
+    {
+        // A folder where the file should be: every rename onto it fails, whoever runs the test.
+        Directory.CreateDirectory(PathOf);
+        var s = new SettingsStore(PathOf);
+        s.SetInt("coins", 5);
+        Log.ClearRecent();
+
+        for (int frame = 0; frame < 200; frame++) s.FlushIfChanged();
+
+        Assert.Single(Log.RecentLines(), l => l.Contains("settings could not be written"));
+        Assert.Equal(1, s.FailedWrites);
+        Assert.Empty(Directory.GetFiles(_dir, ".settings.json.*.tmp"));
+
+        Directory.Delete(PathOf);
+        s.FlushIfChanged();
+        Assert.False(File.Exists(PathOf));
+        Thread.Sleep(1100);
+        s.FlushIfChanged();
+
+        Assert.Equal(5, new SettingsStore(PathOf).GetInt("coins"));
+        Assert.Equal(0, s.FailedWrites);
+        Assert.Contains(Log.RecentLines(), l => l.Contains("written to") && l.Contains("again"));
     }
 }

@@ -19,14 +19,15 @@ public class CalendarTests
         public Run(DateTime now, SaveData planted)
         {
             Server = LoopbackTimeServer.ForLocal(now, DataHarness.Zone);
-            Game = new DataHarness(Server.Url);
+            Game = new DataHarness(Server.Url, deviceClock: now);
             planted.firstPlay = false;
             planted.version = 123;
             Game.PlantSave(planted);
             Game.Boot();
             SaveManager.Instance.analyticsEvent = (n, l) => Events.Add((n, l));
-            var stamp = SaveDateText.Format(now);
-            Assert.True(Game.StepUntil(() => SaveData.Instance.lastLoginDate == stamp && NetworkTool.pingState), "the catch-up never ran");
+            // The stamp moves up to the network time, or stays where it was when that lies after it.
+            Assert.True(Game.StepUntil(() => NetworkTool.pingState && SaveDateText.ParseOrMin(SaveData.Instance.lastLoginDate) >= now),
+                "the catch-up never ran");
         }
 
         public SaveData Record => SaveData.Instance;

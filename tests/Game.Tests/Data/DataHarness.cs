@@ -19,7 +19,12 @@ public sealed class DataHarness : IDisposable
     readonly string _dataFolder;
     readonly bool _ownsFolder;
 
-    public DataHarness(string? timeServer = null, int seed = 7, string? dataFolder = null)
+    /// <summary>The build date every harness run claims: the calendar cases lie after it.</summary>
+    public static readonly DateTime BuildDate = new(2025, 12, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <param name="deviceClock">The device clock in the test zone; the real clock when not given.</param>
+    public DataHarness(string? timeServer = null, int seed = 7, string? dataFolder = null, DateTime? deviceClock = null,
+        string? contentFolder = null)
     {
         _ownsFolder = dataFolder is null;
         _dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("breakshot-data-").FullName;
@@ -29,9 +34,16 @@ public sealed class DataHarness : IDisposable
             Headless = true,
             Seed = seed,
             Version = "1.2.3",
+            BuildDate = BuildDate,
+            ContentFolder = contentFolder ?? RuntimeOptions.DefaultContentFolder,
             Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer ?? NoServer },
         });
         NetworkTool.LocalZone = Zone;
+        if (deviceClock is { } local)
+        {
+            var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Zone);
+            Host.Runtime.App.UtcClock = () => utc;
+        }
         GameBoot.Install(Host.Runtime);
     }
 
@@ -71,7 +83,7 @@ public sealed class DataHarness : IDisposable
     }
 
     /// <summary>Waits for the start-up request to end one way or the other.</summary>
-    public void WaitForNetworkTime() => Assert.True(StepUntil(() => NetworkTool.HasNetTime), "the time request never ended");
+    public void WaitForNetworkTime() => Assert.True(StepUntil(() => NetworkTool.finishedRequests > 0), "the time request never ended");
 
     public static JsonObject Decode(string path) =>
         JsonNode.Parse(ZipUtils.DecompressString(File.ReadAllText(path)))!.AsObject();

@@ -142,7 +142,9 @@ public class SaveFileTests
 
         Assert.Equal(888, SaveData.Instance.coin);
         Assert.Equal(0, SaveData.Instance.cash);
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(game.SavePath)!, "data.json.bad-*"));
+        // The original, with the value the game could not read, is kept for a person to look at.
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(game.SavePath)!, "data.json.bad-*"));
+        Assert.Equal("lots", (string)DataHarness.Decode(aside)["cash"]!);
     }
 
     [Fact]

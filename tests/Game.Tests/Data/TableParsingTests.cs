@@ -121,15 +121,17 @@ public class TableParsingTests
     }
 
     [Fact]
-    public void Owned_ids_the_catalogue_lacks_are_dropped_but_a_missing_catalogue_drops_nothing()
+    public void Owned_ids_the_catalogue_lacks_are_kept_and_a_missing_catalogue_drops_nothing()
     {
         // The catalogue sorts the running game's record.
         using var game = new HeadlessFixture();
         var record = new SaveData { firstPlay = false, version = 1, ownCueList = { 1000, 4242 }, currentCueId = 4242 };
         SaveData.Instance = record;
-        CueCatalog.Load(Catalogue((1000, 1300, "C", "standard")), new DataManager(), record, () => { });
-        Assert.Equal(new[] { 1000 }, record.ownCueList);
-        Assert.Equal(1000, record.currentCueId);
+        var tables = new DataManager();
+        CueCatalog.Load(Catalogue((1000, 1300, "C", "standard")), tables, record, () => { });
+        Assert.Equal(new[] { 1000, 4242 }, record.ownCueList.Order());
+        Assert.Equal(4242, record.currentCueId);
+        Assert.Equal(1000, CueCatalog.EquippedRow(tables, record)!.id);
 
         var kept = new SaveData { firstPlay = false, version = 1, ownCueList = { 1000, 1077 }, currentCueId = 1077 };
         SaveData.Instance = kept;

@@ -6,8 +6,8 @@ namespace Breakshot.Foundation.Data;
 
 /// <summary>
 /// Reads the cue catalogue into the data manager's indexes and shop lists and brings the owned cues in line with
-/// it: saves that list cues by cue id are turned into row ids, unknown ids are dropped, the equipped cue is one
-/// the player owns.
+/// it: saves that list cues by cue id are turned into row ids, the equipped cue is one the player owns. Ids the
+/// catalogue lacks are kept: the save outlives any one catalogue.
 /// </summary>
 public static class CueCatalog
 {
@@ -102,15 +102,13 @@ public static class CueCatalog
         var collect = PageOf(tables, CollectType);
         if (!owned.Contains(DefaultCueId)) owned.Add(DefaultCueId);
 
-        // Without a catalogue nothing can be checked, and nothing owned is thrown away for it.
-        bool canCheck = tables.cuePieceIdList.Count > 0;
         for (int i = 0; i < owned.Count; i++)
         {
             if (!tables.cuePieceIdList.TryGetValue(owned[i], out var ownedRow))
             {
-                if (!canCheck) continue;
-                Log.Warn($"owned cue {owned[i]} is not in the catalogue; dropped");
-                owned.RemoveAt(i--);
+                // A row lost to a damaged or older catalogue must not cost the player the cue: it stays owned,
+                // unseen and unused, until the row is back.
+                Log.Warn($"owned cue {owned[i]} is not in the catalogue; kept, but not offered in play");
                 continue;
             }
             for (int k = 0; k < collect.infoList.Count; k++)
@@ -135,14 +133,15 @@ public static class CueCatalog
     static void MigrateLegacy(DataManager tables, SaveData record, Action saveMigrated)
     {
         var owned = record.ownCueList;
+        if (tables.cueIdList.TryGetValue(record.currentCueId, out var equipped)) record.currentCueId = equipped.id;
+        // Converted first, then made distinct: a cue listed both ways is owned once.
+        for (int i = 0; i < owned.Count; i++)
+            if (tables.cueIdList.TryGetValue(owned[i], out var row)) owned[i] = row.id;
         var distinct = new List<int>(owned.Count);
         foreach (var id in owned)
             if (!distinct.Contains(id)) distinct.Add(id);
         owned.Clear();
         owned.AddRange(distinct);
-        if (tables.cueIdList.TryGetValue(record.currentCueId, out var equipped)) record.currentCueId = equipped.id;
-        for (int i = 0; i < owned.Count; i++)
-            if (tables.cueIdList.TryGetValue(owned[i], out var row)) owned[i] = row.id;
         record.version = SaveManager.ParseVersion();
         saveMigrated();
     }
@@ -184,6 +183,13 @@ public static class CueCatalog
             }
             items[j + 1] = item;
         }
+    }
+
+    /// <summary>The row of the equipped cue, or of the default cue when the catalogue lacks the equipped one.</summary>
+    public static CueData? EquippedRow(DataManager tables, SaveData record)
+    {
+        if (tables.cuePieceIdList.TryGetValue(record.currentCueId, out var row)) return row;
+        return tables.cuePieceIdList.TryGetValue(DefaultCueId, out var fallback) ? fallback : null;
     }
 
     static DataManager.CueDataList PageOf(DataManager tables, string type)

@@ -22,14 +22,25 @@ public sealed class SaveFile
 
     public static string PathIn(string dataFolder) => dataFolder + "/" + FolderName + "/" + FileName;
 
+    /// <summary>
+    /// Far above any real save (a few hundred board rows come to well under a megabyte of JSON), low enough that a
+    /// damaged or planted file cannot make the start-up hold gigabytes.
+    /// </summary>
+    public const int MaxJsonBytes = 16 * 1024 * 1024;
+
+    /// <summary>The Base64 text of <see cref="MaxJsonBytes"/> of JSON gzips to far less than this.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     /// <summary>The record's JSON in <paramref name="path"/>, or null with the reason when it cannot be decoded.</summary>
     public static string? TryDecode(string path, out string? problem)
     {
         problem = null;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes) throw new InvalidDataException($"the file is {size} bytes, more than a save can be");
             var text = File.ReadAllText(path).Trim();
-            return ZipUtils.DecompressString(text);
+            return ZipUtils.DecompressString(text, MaxJsonBytes);
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,7 @@ public sealed class SaveManager : Behaviour
     bool _writePending;
     TaskHandle? _flushTask;
     TaskHandle? _timeRequest;
+    bool _caughtUp;
 
     /// <summary>Where usage events go; the analytics bridge replaces this when it starts.</summary>
     public Action<string, string> analyticsEvent = (name, label) => Log.Info($"analytics {name} {label}");
@@ -76,8 +77,9 @@ public sealed class SaveManager : Behaviour
     public void saveGameData()
     {
         _writePending = false;
-        // Before the first network time of the run there is nothing true to stamp; the old stamp stays.
-        if (NetworkTool.HasNetTime) SaveData.Instance.lastLoginDate = SaveDateText.Format(NetworkTool.netTime);
+        // Only a network time that arrived in this run, and only once the time away has been counted from the old
+        // stamp: stamping sooner would lose that time away, stamping the local clock would let it be faked.
+        if (_caughtUp && NetworkTool.HasNetTime) StartUpCatchUp.StampLogin(SaveData.Instance, NetworkTool.netTime);
         SaveGameDataToJson(SaveData.Instance);
     }
 
@@ -124,24 +126,69 @@ public sealed class SaveManager : Behaviour
         SaveGameDataToJson(d);
     }
 
-    /// <summary>The save, else its backup; each file that cannot be read is set aside.</summary>
+    /// <summary>
+    /// The save, else its backup; each file that cannot be read is set aside. A save that could be read only by
+    /// leaving values at their defaults is set aside too, before anything overwrites it, and gives way to a backup
+    /// that holds those values.
+    /// </summary>
     SaveData? ReadBestSave()
     {
-        foreach (var path in new[] { _file.FilePath, _file.BackupPath })
+        var main = ReadSave(_file.FilePath, out var mainJson, out var mainProblem, out var lost);
+        if (main is not null && lost.Count == 0)
         {
-            if (!File.Exists(path)) continue;
-            var json = SaveFile.TryDecode(path, out var problem);
-            var record = json is null ? null : SaveDataJson.TryRead(json, out problem);
-            if (record is not null)
-            {
-                Log.Info("CreateSaveDataFromLocal " + Shorten(json!));
-                if (path != _file.FilePath) Log.Warn($"the save was restored from its backup {path}");
-                return record;
-            }
-            SaveFile.SetAside(path, problem ?? "unreadable");
+            Log.Info("CreateSaveDataFromLocal " + Shorten(mainJson!));
+            return main;
         }
+        if (File.Exists(_file.FilePath))
+            SaveFile.SetAside(_file.FilePath, main is null ? mainProblem ?? "unreadable" : "values kept their defaults: " + string.Join(", ", lost));
+        var backup = ReadSave(_file.BackupPath, out var backupJson, out var backupProblem, out var backupLost);
+        bool backupHoldsThem = backup is not null && backupLost.Count == 0 && HoldsKeys(backupJson!, lost);
+        if (backup is not null && (main is null || backupHoldsThem))
+        {
+            Log.Warn($"the save was restored from its backup {_file.BackupPath}");
+            return backup;
+        }
+        if (backup is null && File.Exists(_file.BackupPath))
+            SaveFile.SetAside(_file.BackupPath, backupProblem ?? "unreadable");
+        if (main is not null) return main;
         Log.Info("CreateSaveDataFromLocal (no save)");
         return null;
+    }
+
+    /// <summary>The record in one save file, or null; never throws, whatever the file holds.</summary>
+    static SaveData? ReadSave(string path, out string? json, out string? problem, out IReadOnlyList<string> lost)
+    {
+        lost = Array.Empty<string>();
+        problem = null;
+        json = null;
+        if (!File.Exists(path)) return null;
+        try
+        {
+            json = SaveFile.TryDecode(path, out problem);
+            return json is null ? null : SaveDataJson.TryRead(json, out problem, out lost);
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Whether the save's JSON holds every one of the keys.</summary>
+    static bool HoldsKeys(string json, IReadOnlyList<string> keys)
+    {
+        if (keys.Count == 0) return true;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(json);
+            foreach (var key in keys)
+                if (!doc.RootElement.TryGetProperty(key, out _)) return false;
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     static string Shorten(string text) => text.Length <= 400 ? text : text[..400] + "…";
@@ -207,6 +254,7 @@ public sealed class SaveManager : Behaviour
     void OnStartUpTime(DateTime now)
     {
         StartUpCatchUp.Run(SaveData.Instance, now, DataManager.Instance, analyticsEvent);
+        _caughtUp = true;
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
     }
 
@@ -229,9 +277,9 @@ public sealed class SaveManager : Behaviour
         if (!_flushTask.IsRunning) saveGameData();
     }
 
-    static void OnRefreshTime(DateTime time)
+    void OnRefreshTime(DateTime time)
     {
-        SaveData.Instance.lastLoginDate = SaveDateText.Format(time);
+        if (_caughtUp) StartUpCatchUp.StampLogin(SaveData.Instance, time);
         NetworkTool.pingState = true;
     }
 
@@ -273,7 +321,7 @@ public sealed class SaveManager : Behaviour
             {
                 try
                 {
-                    var remote = SaveDataJson.Deserialize<SaveData>(ZipUtils.DecompressString(remoteText));
+                    var remote = SaveDataJson.Deserialize<SaveData>(ZipUtils.DecompressString(remoteText, SaveFile.MaxJsonBytes));
                     var localText = LoadGameDataFromJson();
                     if (remote is not null)
                     {

@@ -12,17 +12,31 @@ public static class StartUpCatchUp
     const int WeeklyResetHour = 4;
     static readonly TimeSpan OneWeek = TimeSpan.FromHours(168);
 
+    /// <summary>How far a believed network time can lie ahead of the true one; a stamp further ahead is stale.</summary>
+    static readonly TimeSpan StaleStampLead = Io.NetworkTimeCheck.MaxSkewFromDevice;
+
     /// <summary>
-    /// Runs the catch-up and the resets for network time <paramref name="now"/>. An absence is never negative (a
-    /// clock moved back gives nothing back), and a stamp that cannot be read, or was never set, counts as no time
+    /// Runs the catch-up and the resets for network time <paramref name="now"/>. A time before the stamp gives
+    /// nothing (no time away, no new day), and a stamp that cannot be read, or was never set, counts as no time
     /// away while still making the day a new one.
     /// </summary>
     public static void Run(SaveData d, DateTime now, DataManager tables, Action<string, string> sendEvent)
     {
         bool stampKnown = SaveDateText.TryParse(d.lastLoginDate, out var last) && last != DateTime.MinValue;
         if (!stampKnown) last = DateTime.MinValue;
+        if (stampKnown && now < last)
+        {
+            // A time before the last visit is a clock gone back, never a reason for a reward.
+            KeepBoardsFilled(d, tables);
+            if (last - now > StaleStampLead)
+            {
+                // A stamp that far ahead came from a wrong clock; kept, it would hold back every reset for as long.
+                Log.Warn($"the last login {d.lastLoginDate} lies ahead of the network time; stamped afresh");
+                d.lastLoginDate = SaveDateText.Format(now);
+            }
+            return;
+        }
         var span = stampKnown ? now - last : TimeSpan.Zero;
-        if (span < TimeSpan.Zero) span = TimeSpan.Zero;
         float away = (float)span.TotalSeconds;
 
         d.extendTime -= away;
@@ -36,11 +50,7 @@ public static class StartUpCatchUp
         }
         if (d.extendTime < 0f) d.extendTime = 0f;
 
-        if (d.rankInfo.Count < RankBoards.BoardSize) tables.resetRankData();
-        if (d.rankInfo_endless.Count < RankBoards.BoardSize) tables.resetRankData_Endless();
-        if (d.rankInfo_LastWeek.Count <= 2) tables.getRankInfo_LastWeek();
-        if (d.rankInfo_endless_lastDay.Count <= 2) tables.getRankInfo_Endless();
-        if (d.winningsRank == 0) d.winningsRank = GameRandom.Range(130, 200);
+        KeepBoardsFilled(d, tables);
 
         bool sameDay = stampKnown && now.Date == last.Date;
         if (sameDay)
@@ -82,6 +92,25 @@ public static class StartUpCatchUp
         }
 
         d.lastLoginDate = SaveDateText.Format(now);
+    }
+
+    static void KeepBoardsFilled(SaveData d, DataManager tables)
+    {
+        if (d.rankInfo.Count < RankBoards.BoardSize) tables.resetRankData();
+        if (d.rankInfo_endless.Count < RankBoards.BoardSize) tables.resetRankData_Endless();
+        if (d.rankInfo_LastWeek.Count <= 2) tables.getRankInfo_LastWeek();
+        if (d.rankInfo_endless_lastDay.Count <= 2) tables.getRankInfo_Endless();
+        if (d.winningsRank == 0) d.winningsRank = GameRandom.Range(130, 200);
+    }
+
+    /// <summary>
+    /// Stamps the last login with a network time, never moving it back: a server that answers a later date and
+    /// then an earlier one must not open the same day's rewards twice.
+    /// </summary>
+    public static void StampLogin(SaveData d, DateTime networkTime)
+    {
+        if (SaveDateText.TryParse(d.lastLoginDate, out var last) && last > networkTime) return;
+        d.lastLoginDate = SaveDateText.Format(networkTime);
     }
 
     /// <summary>The coin band of the daily "PlayerCoin" event; none for a negative balance.</summary>

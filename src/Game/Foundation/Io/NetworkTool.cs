@@ -38,20 +38,29 @@ public static class NetworkTool
     /// <summary>The zone "local time" means; tests pin it so calendar cases do not depend on the machine.</summary>
     public static TimeZoneInfo LocalZone { get => Clock.Get().LocalZone; set => Clock.Get().LocalZone = value; }
 
-    /// <summary>True once a request of this run has ended and set <see cref="netTime"/>.</summary>
-    public static bool HasNetTime => netTime != DateTime.MinValue;
+    /// <summary>
+    /// True once a believable network time has arrived in this run. The local clock that a failed request leaves
+    /// in <see cref="netTime"/> is not a network time: nothing is stamped or decided from it.
+    /// </summary>
+    public static bool HasNetTime => Clock.Get().arrived;
+
+    /// <summary>Requests of this run that have ended, whatever their outcome.</summary>
+    internal static int finishedRequests => Clock.Get().finishedRequests;
 
     public static string TimeServerUrl =>
         Runtime.Current.Options.Extra.TryGetValue(GameBoot.TimeServerKey, out var url) && !string.IsNullOrWhiteSpace(url)
             ? url
             : DefaultTimeServer;
 
-    public static DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(DateTime.UtcNow, LocalZone);
+    public static DateTime LocalNow => TimeZoneInfo.ConvertTimeFromUtc(DeviceUtcNow, LocalZone);
+
+    static DateTime DeviceUtcNow => Runtime.CurrentOrNull?.App.UtcNow ?? DateTime.UtcNow;
 
     /// <summary>
     /// Fetches the network time once, as a timed task of the caller. On success <see cref="netTime"/> is set and
-    /// <paramref name="doneAction"/> called; on a failed request <see cref="netTime"/> becomes the local clock and
-    /// nothing is called; an answer without a readable "Date" changes nothing.
+    /// <paramref name="doneAction"/> called; on a failed request before any network time of the run,
+    /// <see cref="netTime"/> becomes the local clock and nothing is called; an answer without a readable "Date",
+    /// or with a date that cannot be true (<see cref="NetworkTimeCheck"/>), changes nothing.
     /// </summary>
     public static IEnumerator GetNetDateTime(Action<DateTime>? doneAction)
     {
@@ -59,9 +68,12 @@ public static class NetworkTool
         var request = WebClient.Get(url, TimeRequestTimeoutSeconds);
         yield return Wait.Task(request);
         var response = request.Result;
+        var clock = Clock.Get();
+        clock.finishedRequests++;
         if (!response.Ok)
         {
-            netTime = LocalNow;
+            // Once a network time has arrived it stays the best time there is.
+            if (!clock.arrived) netTime = LocalNow;
             Log.Info($"network time from {url} failed ({response.Error}); using the local clock");
             yield break;
         }
@@ -71,6 +83,16 @@ public static class NetworkTool
             Log.Warn($"network time from {url}: no readable Date header ('{header}')");
             yield break;
         }
+        if (clock.refused) yield break;
+        var buildDate = Runtime.CurrentOrNull?.App.BuildDate ?? DateTime.MinValue;
+        var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), LocalZone);
+        if (!NetworkTimeCheck.IsBelievable(utc, DeviceUtcNow, buildDate, out var reason))
+        {
+            clock.refused = true;
+            Log.Error($"network time from {url} ignored for this run: {reason}");
+            yield break;
+        }
+        clock.arrived = true;
         netTime = time;
         doneAction?.Invoke(time);
     }

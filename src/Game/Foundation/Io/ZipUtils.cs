@@ -44,8 +44,18 @@ public static class ZipUtils
         }
     }
 
-    /// <summary>The content of any valid gzip data; corrupt or cut-off data fails with the decompressor's message.</summary>
-    public static byte[] DecompressBytes(byte[] data)
+    /// <summary>As <see cref="DecompressString(string)"/>, refusing content larger than <paramref name="maxBytes"/>.</summary>
+    public static string DecompressString(string str, int maxBytes)
+    {
+        var zipped = Convert.FromBase64String(str);
+        return Utf8.GetString(DecompressBytes(zipped, maxBytes));
+    }
+
+    /// <summary>
+    /// The content of any valid gzip data; corrupt or cut-off data fails with the decompressor's message, and
+    /// content past <paramref name="maxBytes"/> fails before it is all held in memory.
+    /// </summary>
+    public static byte[] DecompressBytes(byte[] data, int maxBytes = int.MaxValue)
     {
         try
         {
@@ -54,7 +64,11 @@ public static class ZipUtils
             using var output = new MemoryStream();
             var block = new byte[ReadBlock];
             int n;
-            while ((n = gzip.Read(block, 0, block.Length)) > 0) output.Write(block, 0, n);
+            while ((n = gzip.Read(block, 0, block.Length)) > 0)
+            {
+                if (output.Length + n > maxBytes) throw new InvalidDataException($"the content is larger than {maxBytes} bytes");
+                output.Write(block, 0, n);
+            }
             var content = output.ToArray();
             CheckTrailer(data, content);
             return content;
