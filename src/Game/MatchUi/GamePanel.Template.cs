@@ -48,6 +48,7 @@ public static class GamePanelTemplate
             PowerBar(),
             Wheel(),
             Chooser(),
+            Banner(),
             ChatWindow(),
             SpinSelector(),
             PanelKit.Image("mask", null, color: Palette.Catcher, stretch: true, active: false),
@@ -282,6 +283,24 @@ public static class GamePanelTemplate
         }));
         return Hidden(PanelKit.Stretch("scoreAreaObj", children.ToArray()), false);
     }
+
+    /// <summary>The banner: a word picture or a foul line on its plate, the break banners, and the challenge's stage plate.</summary>
+    static SceneObject Banner() =>
+        Hidden(PanelKit.Rect("tipsObj", size: (1600f, 180f), children: new[]
+        {
+            PanelKit.Image("bg", null, raycast: false, active: false, children: new[]
+            {
+                PanelKit.Image("icon", null, raycast: false),
+                PanelKit.Text("txt", "", TextStyles.Heading with { FontSize = 40f }, size: (1200f, 60f), overflow: true),
+            }),
+            PanelKit.Rect("breakTip", children: new[]
+            {
+                PanelKit.Image("self", null, raycast: false, active: false),
+                PanelKit.Image("other", null, raycast: false, active: false),
+            }),
+            PanelKit.Image("MiniGame_Bg", UiArt.Ribbon, size: (760f, 200f), raycast: false, active: false,
+                children: PanelKit.Image("icon", null, raycast: false)),
+        }), false);
 
     /// <summary>The chat window: its plate, and a catcher behind it that closes it.</summary>
     static SceneObject ChatWindow() =>

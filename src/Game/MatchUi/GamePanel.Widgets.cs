@@ -132,9 +132,6 @@ public sealed partial class GamePanel
     {
     }
 
-    /// <summary>A tip code from the match; the banner that shows it comes with the match's banners.</summary>
-    public void showTips(int type) => Log.Info("match tip " + type.ToString(CultureInfo.InvariantCulture));
-
     void OnShowGoalAnim(int ball)
     {
     }

@@ -160,6 +160,7 @@ public sealed partial class GamePanel : UIBase
         AddComputer(topUI_9ball.Find("player1"), 1);
         AddComputer(topUI_9ball.Find("player2"), 2);
         AddComputer(topUI_Combo.Find("player"), 1);
+        FindBanner();
     }
 
     static void AddChildren<T>(SceneObject? parent, List<T> into, Func<SceneObject, T?> pick) where T : class
