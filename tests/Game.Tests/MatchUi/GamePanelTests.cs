@@ -63,6 +63,8 @@ public class GamePanelTests
         h.RunSeconds(2.5f);
 
         Assert.Contains(GamePanel.TipPlayerTimedOut, h.Tips());
+        Assert.Equal("You timed out!", Panel().tipsObj!.Find("bg/txt")!.GetComponent<Text>()!.text);
+        Assert.True(Panel().tipsObj!.ActiveSelf);
         Assert.Contains(GamePanel.AiChatTimedOut, h.Chats());
         Assert.Equal(1, h.Gc.foulTimes);
         Assert.True(h.Gc.IsComputerShooting);
