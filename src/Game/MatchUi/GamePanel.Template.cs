@@ -48,6 +48,7 @@ public static class GamePanelTemplate
             PowerBar(),
             Wheel(),
             Chooser(),
+            Stake(),
             Banner(),
             ChatWindow(),
             SpinSelector(),
@@ -67,7 +68,7 @@ public static class GamePanelTemplate
 
     static SceneObject RoomBar(string name, string potName, bool withTargets, float potY, params SceneObject[] extra)
     {
-        var pot = PanelKit.Image(potName, UiArt.CounterChip, size: (250f, 70f), at: (0f, potY), raycast: false, children: new[]
+        var pot = PanelKit.Button<GamePanel>(potName, UiArt.CounterChip, static p => p.showAnteInfo(), size: (250f, 70f), at: (0f, potY), sound: false, children: new[]
         {
             PanelKit.Image("coin", UiArt.Coin, size: (56f, 56f), at: (-84f, 0f), raycast: false),
             PanelKit.Text("text", "0", TextStyles.Number with { FontSize = 40f }, size: (160f, 60f), at: (24f, 0f)),
@@ -283,6 +284,26 @@ public static class GamePanelTemplate
         }));
         return Hidden(PanelKit.Stretch("scoreAreaObj", children.ToArray()), false);
     }
+
+    /// <summary>The stake bonus bubble by the shooter's card, and the pot's breakdown under the pot.</summary>
+    static SceneObject Stake() =>
+        PanelKit.Rect("stake", size: (1920f, 200f), at: (0f, -BarDrop), children: new[]
+        {
+            Hidden(PanelKit.Rect("anteTip", size: (1920f, 200f), children:
+                PanelKit.Image("tips", UiArt.Ribbon, size: (220f, 70f), raycast: false, children:
+                    PanelKit.Text("anteMultTxt", "", TextStyles.Number with { FontSize = 34f }, size: (200f, 50f)))), false),
+            Hidden(PanelKit.Image("anteInfoObj", UiArt.Panel, size: (420f, 220f), at: (0f, -170f), raycast: false, children: new[]
+            {
+                PanelKit.Text("l1", "Your stake", Label, size: (200f, 36f), at: (-90f, 70f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("ante_itself", "", Small, size: (140f, 36f), at: (120f, 70f)),
+                PanelKit.Text("l2", "Opponent", Label, size: (200f, 36f), at: (-90f, 25f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("ante_opponent", "", Small, size: (140f, 36f), at: (120f, 25f)),
+                PanelKit.Text("l3", "Bonus", Label, size: (200f, 36f), at: (-90f, -20f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("ante_up", "", Small, size: (140f, 36f), at: (120f, -20f)),
+                PanelKit.Text("l4", "Pot", Label, size: (200f, 36f), at: (-90f, -70f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("ante_result", "", Counter, size: (140f, 44f), at: (120f, -70f)),
+            }), false),
+        }).Anchored((0.5f, 1f), (0.5f, 1f));
 
     /// <summary>The banner: a word picture or a foul line on its plate, the break banners, and the challenge's stage plate.</summary>
     static SceneObject Banner() =>

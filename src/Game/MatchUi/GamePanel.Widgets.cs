@@ -132,10 +132,6 @@ public sealed partial class GamePanel
     {
     }
 
-    void OnShowGoalAnim(int ball)
-    {
-    }
-
     void OnShowAwesomeAnim()
     {
     }

@@ -161,6 +161,8 @@ public sealed partial class GamePanel : UIBase
         AddComputer(topUI_9ball.Find("player2"), 2);
         AddComputer(topUI_Combo.Find("player"), 1);
         FindBanner();
+        anteMultTxt = Find<Text>("stake/anteTip/tips/anteMultTxt");
+        anteInfoObj = Find("stake/anteInfoObj");
     }
 
     static void AddChildren<T>(SceneObject? parent, List<T> into, Func<SceneObject, T?> pick) where T : class
