@@ -329,11 +329,6 @@ public sealed partial class GamePanel
         }
     }
 
-    /// <summary>The combo gift button; its states belong with the mode widgets.</summary>
-    void RefreshGift()
-    {
-    }
-
     static void SetText(SceneObject? root, string path, string value)
     {
         if (root?.Find(path)?.GetComponent<Text>() is { } text) text.text = value;

@@ -140,7 +140,7 @@ public static class GamePanelTemplate
             CounterChip("chance", "CHANCES", 340f),
             CounterChip("score", "SCORE", 520f),
             CounterChip("best", "BEST", 700f),
-            PanelKit.Image("moveBallBtn", SpriteNames.BallIcon(0), size: (80f, 80f), at: (880f, 0f), raycast: false, children: new[]
+            PanelKit.Button<GamePanel>("moveBallBtn", SpriteNames.BallIcon(0), static p => p.onMoveBallBtn(), size: (80f, 80f), at: (880f, 0f), sound: false, children: new[]
             {
                 PanelKit.Image("ef_stripehit", UiArt.Glow, size: (150f, 150f), color: Palette.CashLight, raycast: false, active: false),
                 PanelKit.Filled("fill", UiArt.TimerRing, FillMethod.Radial360, 0f, size: (96f, 96f), origin: 2, color: Palette.Cash),
@@ -205,7 +205,7 @@ public static class GamePanelTemplate
             Hidden(PanelKit.Button<GamePanel>("extendLine", null, static p => p.onExtendBtn(), size: (150f, 50f), at: (-880f, 400f), color: Palette.Catcher,
                 children: PanelKit.Image("bg", UiArt.CounterChip, size: (150f, 50f), raycast: false,
                     children: PanelKit.Text("extendTimeTxt", "00:00", Small, size: (130f, 36f)))), false),
-            Hidden(PanelKit.Button<GamePanel>("gift", UiArt.GoldPill, null, size: (120f, 64f), at: (-880f, 300f),
+            Hidden(PanelKit.Button<GamePanel>("gift", UiArt.GoldPill, static p => p.onCollectBtn(), size: (120f, 64f), at: (-880f, 300f), sound: false,
                 children: PanelKit.Text("text", "", Label, size: (160f, 34f), at: (0f, -44f))), false));
 
     // ---- shot controls ----
@@ -292,15 +292,15 @@ public static class GamePanelTemplate
             Hidden(PanelKit.Rect("anteTip", size: (1920f, 200f), children:
                 PanelKit.Image("tips", UiArt.Ribbon, size: (220f, 70f), raycast: false, children:
                     PanelKit.Text("anteMultTxt", "", TextStyles.Number with { FontSize = 34f }, size: (200f, 50f)))), false),
-            Hidden(PanelKit.Image("anteInfoObj", UiArt.Panel, size: (420f, 220f), at: (0f, -170f), raycast: false, children: new[]
+            Hidden(PanelKit.Image("anteInfoObj", UiArt.Panel, size: (480f, 230f), at: (0f, -170f), raycast: false, children: new[]
             {
-                PanelKit.Text("l1", "Your stake", Label, size: (200f, 36f), at: (-90f, 70f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("l1", "Your stake", Label, size: (200f, 36f), at: (-80f, 70f), alignment: TextAnchor.MiddleLeft),
                 PanelKit.Text("ante_itself", "", Small, size: (140f, 36f), at: (120f, 70f)),
-                PanelKit.Text("l2", "Opponent", Label, size: (200f, 36f), at: (-90f, 25f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("l2", "Opponent", Label, size: (200f, 36f), at: (-80f, 25f), alignment: TextAnchor.MiddleLeft),
                 PanelKit.Text("ante_opponent", "", Small, size: (140f, 36f), at: (120f, 25f)),
-                PanelKit.Text("l3", "Bonus", Label, size: (200f, 36f), at: (-90f, -20f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("l3", "Bonus", Label, size: (200f, 36f), at: (-80f, -20f), alignment: TextAnchor.MiddleLeft),
                 PanelKit.Text("ante_up", "", Small, size: (140f, 36f), at: (120f, -20f)),
-                PanelKit.Text("l4", "Pot", Label, size: (200f, 36f), at: (-90f, -70f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("l4", "Pot", Label, size: (200f, 36f), at: (-80f, -70f), alignment: TextAnchor.MiddleLeft),
                 PanelKit.Text("ante_result", "", Counter, size: (140f, 44f), at: (120f, -70f)),
             }), false),
         }).Anchored((0.5f, 1f), (0.5f, 1f));

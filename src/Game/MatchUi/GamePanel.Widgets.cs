@@ -117,15 +117,6 @@ public sealed partial class GamePanel
             fill.fillAmount = Gc.moveBallEnergy / MoveEnergyPerUse;
     }
 
-    /// <summary>Combo: the card's counters before the redraw at the start of a turn.</summary>
-    void ComboNewTurn()
-    {
-        var gc = Gc;
-        SetText(topUI_Combo, "player/chance/txt", gc.comboChance.ToString(CultureInfo.InvariantCulture));
-        SetText(topUI_Combo, "player/score/txt", gc.comboScore.ToString(CultureInfo.InvariantCulture));
-        SetText(topUI_Combo, "player/best/txt", Foundation.Data.SaveData.Instance.bestScore.ToString(CultureInfo.InvariantCulture));
-    }
-
     // ---- what the banners and mode widgets will show ----
 
     void OnChangeEnergy(SceneObject? pocket)
