@@ -90,14 +90,15 @@ public sealed class PanelBaseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "clicked")]
+    [InlineData(false, Breakshot.Lobby.MainPanel.NoNetwork)]
     [InlineData(true, "Please wait")]
     public void A_waiting_toast_blocks_touches_beneath_it_and_a_plain_one_lets_them_through(bool isWait, string shown)
     {
-        AddShellButton(() => _game.Ui.ShowTip("clicked"));
+        // Without a network time the leaderboard button answers with a toast of its own.
+        Breakshot.Foundation.Io.NetworkTool.pingState = false;
         _game.Ui.ShowTip("Please wait", 5f, isWait);
 
-        _game.Click("probeBtn");
+        _game.Click("MainPanel/bottomUIObj/rankBtn");
 
         var tip = (TipPanel)_game.Ui.GetPanel(UIType.TIP)!;
         Assert.Equal(shown, tip.tipText!.text);
@@ -108,11 +109,10 @@ public sealed class PanelBaseTests : IDisposable
     public void A_shell_button_clicks_on_every_press()
     {
         using var audio = new RecordingAudioDevice(keepsTime: true);
-        AddShellButton(() => { });
 
-        _game.Click("probeBtn");
+        _game.Click("MainPanel/bottomUIObj/shopBtn");
         _game.RunSeconds(2.5f);
-        _game.Click("probeBtn");
+        _game.Click("MainPanel/bottomUIObj/shopBtn");
 
         Assert.Equal(2, audio.Plays.Count(p => p.clip == MusicName.tap));
     }
@@ -135,15 +135,5 @@ public sealed class PanelBaseTests : IDisposable
         Assert.Equal(500f - 500f / 60f, light.Transform.LocalPosition.X, 2);
         _game.Step();
         Assert.Equal(-500f, light.Transform.LocalPosition.X, 2);
-    }
-
-    /// <summary>A shell button in front of the menu, under the toast: what a panel's own buttons are.</summary>
-    void AddShellButton(Action onClick)
-    {
-        var button = UiFactory.Button("probeBtn", null, "PROBE", onClick, size: (300f, 100f), at: (0f, -400f));
-        button.AddComponent(new UIButton());
-        button.SetParent(_game.Ui.SceneObject, false);
-        _game.Ui.GetPanel(UIType.TIP)?.Transform.SetAsLastSibling();
-        _game.Step();
     }
 }

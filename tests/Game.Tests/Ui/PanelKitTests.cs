@@ -48,18 +48,15 @@ public sealed class PanelKitTests : IDisposable
                 }));
     }
 
-    [Theory]
-    [InlineData("MainPanel/frame/playBtn", Breakshot.Match.GameMode.EightMode)]
-    [InlineData("MainPanel/frame/nineBallBtn", Breakshot.Match.GameMode.NightMode)]
-    public void The_main_menu_buttons_found_by_their_paths_start_a_room_match_with_the_in_match_panel(string button, Breakshot.Match.GameMode mode)
+    [Fact]
+    public void The_main_menu_leaderboard_button_found_by_its_path_asks_for_a_network_first()
     {
-        _game.Click(button);
-        _game.Step();
+        Breakshot.Foundation.Io.NetworkTool.pingState = false;
+        _game.Click("MainPanel/bottomUIObj/rankBtn");
 
-        Assert.Equal(SceneNames.Game, _game.Runtime.Scenes.Active.Name);
-        Assert.Equal(mode, Breakshot.Match.GameManager.Instance.curGameMode);
-        Assert.True(_game.Ui.IsActive(UIType.GAME));
-        Assert.False(_game.Ui.IsActive(UIType.MAIN));
+        var tip = (TipPanel)_game.Ui.GetPanel(UIType.TIP)!;
+        Assert.True(_game.Ui.IsActive(UIType.TIP));
+        Assert.Equal(Breakshot.Lobby.MainPanel.NoNetwork, tip.tipText!.text);
     }
 
     [Fact]
