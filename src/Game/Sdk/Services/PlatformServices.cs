@@ -1,0 +1,55 @@
+using Breakshot.Engine.Core;
+
+namespace Breakshot.Sdk.Services;
+
+/// <summary>
+/// The phone's services as this engine has them: one instance of each, made with the engine and gone with it,
+/// so a new engine (a test, a restart) starts clean. Headless runs get the scripted forms tests turn the knobs
+/// of; the window gets the desktop forms a player meets. The managers reach every service through here and
+/// never know which form answers.
+/// </summary>
+public sealed class PlatformServices
+{
+    static readonly RuntimeSlot<PlatformServices> _current = new(static runtime => new PlatformServices(runtime));
+
+    PlatformServices(Runtime runtime)
+    {
+        Scripted = runtime.Options.Headless;
+        var logs = Path.Combine(runtime.App.DataFolder, "logs");
+        var clock = runtime.Clock;
+        Config = PlatformConfig.Parse(runtime.Assets.LoadText(PlatformConfig.Path));
+        Recorder = new PlatformRecorder(() => clock.FrameCount, Scripted ? null : Path.Combine(logs, "platform.log"));
+        Scheduler = new ServiceScheduler();
+        Consent = new SimulatedConsent(Scheduler, Recorder, Path.Combine(runtime.App.DataFolder, "consent.state"));
+        if (Scripted)
+        {
+            // Tests start from a player who consented earlier; a test of the first run clears it.
+            Consent.formAnswer = true;
+            var ads = new ScriptedAdNetwork(Scheduler, Recorder);
+            Ads = ads;
+            Store = ScriptedStore = new ScriptedStore(Scheduler, Recorder);
+        }
+        else
+        {
+            Ads = new DesktopAdNetwork(Scheduler, Recorder);
+            Store = new DesktopStore(Config, Recorder);
+        }
+        runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler));
+    }
+
+    /// <summary>The running engine's hub, made on first use (on the main thread) with the forms its host calls for.</summary>
+    public static PlatformServices Current => _current.Get();
+
+    /// <summary>Scripted forms answer in tests (headless runs); the desktop forms face a player.</summary>
+    public bool Scripted { get; }
+
+    public PlatformConfig Config { get; }
+    public PlatformRecorder Recorder { get; }
+    public ServiceScheduler Scheduler { get; }
+    public SimulatedConsent Consent { get; }
+    public SimulatedAdNetwork Ads { get; }
+    public IStoreService Store { get; }
+
+    /// <summary>The scripted store's knobs; null on the desktop.</summary>
+    public ScriptedStore? ScriptedStore { get; }
+}
