@@ -54,6 +54,7 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
+    /// <summary>Whether this engine's manager has woken (a panel going away at teardown must not make a new one).</summary>
     public static bool HasInstance => !IsDead(_instance) && ReferenceEquals(_instance!._runtime, Runtime.CurrentOrNull);
 
     /// <summary>The persistent UI canvas, named "UIManager", with the manager on it.</summary>
@@ -84,10 +85,12 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Update()
     {
-        var input = Runtime.Current.Input;
-        if (input.GetKeyDown(Key.Escape)) BackKey(false);
-        // B is also a letter: while the player types into a field it is text, not "back".
-        if (input.GetKeyDown(Key.B) && EventSystem.current.focusedInputField is null) BackKey(true);
+        // The event system holds the one rule for what counts as "back": Escape or B, but never while the player
+        // types into a field (B is a letter there, and Escape only leaves the field).
+        if (!EventSystem.current.BackKeyDown) return;
+        // A simulated ad or purchase is modal: the back key waits until it ends.
+        if (Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen) return;
+        BackKey(Runtime.Current.Input.GetKeyDown(Key.B));
     }
 
     /// <summary>
@@ -260,15 +263,6 @@ public sealed partial class UIManager : Behaviour
             default:
                 return false;
         }
-    }
-
-    public bool IsCloseByBack(UIBase panel) => panel.canBackKey;
-
-    public bool IsAlwaysPanel(UIType panel) => false;
-
-    /// <summary>Kept for the panels that call it when they show and hide; culling is not needed here.</summary>
-    public void uiCulling(bool cullingFlag, UIType uIType)
-    {
     }
 
     /// <summary>

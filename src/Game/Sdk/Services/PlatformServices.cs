@@ -17,6 +17,7 @@ public sealed class PlatformServices
         Scripted = runtime.Options.Headless;
         var logs = Path.Combine(runtime.App.DataFolder, "logs");
         var clock = runtime.Clock;
+        Analytics = new AnalyticsLog(logs, () => clock.FrameCount);
         Config = PlatformConfig.Parse(runtime.Assets.LoadText(PlatformConfig.Path));
         Recorder = new PlatformRecorder(() => clock.FrameCount, Scripted ? null : Path.Combine(logs, "platform.log"));
         Scheduler = new ServiceScheduler();
@@ -42,6 +43,12 @@ public sealed class PlatformServices
 
     /// <summary>Scripted forms answer in tests (headless runs); the desktop forms face a player.</summary>
     public bool Scripted { get; }
+
+    /// <summary>The usage events; made with the hub, before anything can send one.</summary>
+    public IAnalyticsService Analytics { get; private set; }
+
+    /// <summary>Swaps in another analytics form (a test's own recorder).</summary>
+    public void Use(IAnalyticsService analytics) => Analytics = analytics;
 
     public PlatformConfig Config { get; }
     public PlatformRecorder Recorder { get; }
