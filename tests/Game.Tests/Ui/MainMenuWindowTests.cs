@@ -1,8 +1,10 @@
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
+using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Scenes;
+using Breakshot.Sdk.Services;
 using Raylib_cs;
 using Xunit.Abstractions;
 using static Breakshot.Foundation.Ui.UIManager;
@@ -27,7 +29,8 @@ public class MainMenuWindowTests(ITestOutputHelper output)
         {
             DataFolder = Path.Combine(folder, "data"),
             Seed = 1,
-            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer.BaseUrl + "/" },
+            // The menu is looked at without the simulated ads over it.
+            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer.BaseUrl + "/", [PlatformServices.FormsKey] = "scripted" },
         };
         string menuShot = Path.Combine(folder, "menu.png"), toastShot = Path.Combine(folder, "toast.png");
         float plateWidth;
@@ -35,6 +38,8 @@ public class MainMenuWindowTests(ITestOutputHelper output)
         {
             Assert.True(window.Open(1920, 1080));
             GameBoot.Install(window.Runtime);
+            // A player past the terms, so the start screen goes straight on to the lobby.
+            SaveData.Instance.isAcceptProctol = true;
             window.Passes.Add(new WorldPass(window.Runtime));
             using var ui = new UiPass(window.Runtime);
             window.Passes.Add(ui);

@@ -12,9 +12,12 @@ public sealed class PlatformServices
 {
     static readonly RuntimeSlot<PlatformServices> _current = new(static runtime => new PlatformServices(runtime));
 
+    /// <summary>Set to "scripted" in the engine's extra options, a window runs the scripted forms too (window tests).</summary>
+    public const string FormsKey = "platform";
+
     PlatformServices(Runtime runtime)
     {
-        Scripted = runtime.Options.Headless;
+        Scripted = runtime.Options.Headless || (runtime.Options.Extra.TryGetValue(FormsKey, out var forms) && forms == "scripted");
         var logs = Path.Combine(runtime.App.DataFolder, "logs");
         var clock = runtime.Clock;
         Analytics = new AnalyticsLog(logs, () => clock.FrameCount);
