@@ -35,6 +35,15 @@ public sealed class AdFacadeTests : IDisposable
         Admob.Destroy(AdFormat.Interstitial);
     }
 
+    /// <summary>The second network's video placement is still loading, so the facade passes it by.</summary>
+    static void BackupVideoLoading()
+    {
+        Services.BackupAds.rewarded.readiness = AdReadiness.NotReady;
+        var backup = BackupAdManager.GetInstance()!;
+        backup.isCacheRewardFinish = false;
+        backup.RequestRewardedAd(backup.RewardedAdID);
+    }
+
     [Fact]
     public void A_rewarded_video_from_the_first_network_pays_once_on_the_main_thread()
     {
@@ -70,6 +79,7 @@ public sealed class AdFacadeTests : IDisposable
     {
         NoVideo();
         NoInterstitial();
+        BackupVideoLoading();
 
         _game.Ads._ShowRewardAd(Collect(_results), "Onvideo_AidFund", "");
         _game.Step(60);
@@ -147,5 +157,45 @@ public sealed class AdFacadeTests : IDisposable
         _game.Step(20);
 
         Assert.Equal(new[] { (true, AdType.Admob, _mainThread) }, _results);
+    }
+
+    [Fact]
+    public void With_neither_first_network_ad_the_second_networks_video_pays_on_the_main_thread_after_its_fail_event()
+    {
+        NoVideo();
+        NoInterstitial();
+        var backup = Services.BackupAds;
+        Assert.True(BackupAdManager.GetInstance()!.isCacheRewardFinish);
+        backup.rewarded.thread = CallbackThread.Worker;
+
+        _game.Ads._ShowRewardAd(Collect(_results), "Onvideo_Revive", "");
+        _game.Step(10);
+
+        Assert.Equal(new[] { (true, AdType.BackupAd, _mainThread) }, _results);
+        var names = ((AnalyticsLog)Services.Analytics).Events.Select(e => e.Name).ToList();
+        Assert.True(names.IndexOf("AdMobRewardAdShowFail") < names.IndexOf("BackupAdRewardAdShowComplete"));
+        // Shown and then reloaded for the next request.
+        Assert.True(BackupAdManager.GetInstance()!.isCacheRewardFinish);
+    }
+
+    [Fact]
+    public void A_skipped_second_network_video_pays_nothing_and_a_loading_placement_counts_as_not_ready()
+    {
+        NoVideo();
+        NoInterstitial();
+        Services.BackupAds.rewarded.outcome = AdOutcome.Skipped;
+
+        _game.Ads._ShowRewardAd(Collect(_results), "Onvideo_Revive", "");
+        _game.Step(10);
+        Assert.Empty(_results);
+
+        // The reload after the skip never answers: the placement is loading, so the player is told to wait.
+        Services.BackupAds.rewarded.readiness = AdReadiness.NotReady;
+        _game.Ads._ShowRewardAd(Collect(_results), "Onvideo_Revive", "");
+        _game.Step(10);
+        _game.Ads._ShowRewardAd(Collect(_results), "Onvideo_Revive", "");
+        _game.Step(2);
+        Assert.Empty(_results);
+        Assert.True(_game.Ui.IsActive(UIManager.UIType.TIP));
     }
 }

@@ -15,8 +15,10 @@ public sealed class DesktopAdNetwork : SimulatedAdNetwork
         BannerKnobs.latencyFrames = 30;
     }
 
-    protected override void Present(AdFormat format, AdKnobs knobs, Action<bool> end) =>
-        PlatformOverlay.Current.ShowAd(format, VideoSeconds, end);
+    protected override void Present(AdFormat format, AdKnobs knobs, Action<bool> end) => Overlay(format, knobs, end);
+
+    /// <summary>A showing on the desktop: the overlay, whichever network it stands in for.</summary>
+    public static void Overlay(AdFormat format, AdKnobs knobs, Action<bool> end) => PlatformOverlay.Current.ShowAd(format, VideoSeconds, end);
 
     protected override void DrawBanner(bool shown) => PlatformOverlay.Current.SetBanner(shown);
 }

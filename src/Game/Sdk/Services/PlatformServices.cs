@@ -29,13 +29,15 @@ public sealed class PlatformServices
         {
             // Tests start from a player who consented earlier; a test of the first run clears it.
             Consent.formAnswer = true;
-            var ads = new ScriptedAdNetwork(Scheduler, Recorder);
-            Ads = ads;
+            Ads = new ScriptedAdNetwork(Scheduler, Recorder);
+            var scheduler = Scheduler;
+            BackupAds = new SimulatedBackupAds(Scheduler, Recorder, (_, knobs, end) => ScriptedAdNetwork.EndByKnob(scheduler, knobs, end));
             Store = ScriptedStore = new ScriptedStore(Scheduler, Recorder);
         }
         else
         {
             Ads = new DesktopAdNetwork(Scheduler, Recorder);
+            BackupAds = new SimulatedBackupAds(Scheduler, Recorder, DesktopAdNetwork.Overlay);
             Store = new DesktopStore(Config, Recorder);
         }
         runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler));
@@ -58,6 +60,7 @@ public sealed class PlatformServices
     public ServiceScheduler Scheduler { get; }
     public SimulatedConsent Consent { get; }
     public SimulatedAdNetwork Ads { get; }
+    public SimulatedBackupAds BackupAds { get; }
     public IStoreService Store { get; }
 
     /// <summary>The scripted store's knobs; null on the desktop.</summary>

@@ -7,8 +7,11 @@ public sealed class ScriptedAdNetwork : SimulatedAdNetwork
     {
     }
 
-    protected override void Present(AdFormat format, AdKnobs knobs, Action<bool> end) =>
-        Scheduler.After(knobs.latencyFrames, CallbackThread.Main, () => end(knobs.outcome == AdOutcome.Completed));
+    protected override void Present(AdFormat format, AdKnobs knobs, Action<bool> end) => EndByKnob(Scheduler, knobs, end);
+
+    /// <summary>A scripted showing: watched to the end only when the knob says completed, after its latency.</summary>
+    public static void EndByKnob(ServiceScheduler scheduler, AdKnobs knobs, Action<bool> end) =>
+        scheduler.After(knobs.latencyFrames, CallbackThread.Main, () => end(knobs.outcome == AdOutcome.Completed));
 
     protected override void DrawBanner(bool shown)
     {
