@@ -54,7 +54,7 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    /// <summary>Whether this engine's manager has woken (a panel going away at teardown must not make a new one).</summary>
+    /// <summary>True while this engine's panel manager exists, so teardown code never makes a new one.</summary>
     public static bool HasInstance => !IsDead(_instance) && ReferenceEquals(_instance!._runtime, Runtime.CurrentOrNull);
 
     /// <summary>The persistent UI canvas, named "UIManager", with the manager on it.</summary>
