@@ -4,6 +4,7 @@ using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Scenes;
+using Breakshot.Sdk.Services;
 using Raylib_cs;
 using static Breakshot.Foundation.Ui.UIManager;
 
@@ -28,7 +29,9 @@ public sealed class LobbyWindowTests
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         try
         {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "lobby");
+            // The lobby's panels are looked at without the simulated consent form and ads over them.
+            var options = new RuntimeOptions { DataFolder = data, Seed = 5, Extra = new Dictionary<string, string> { [PlatformServices.FormsKey] = "scripted" } };
+            using var window = new WindowHost(options, "lobby");
             Assert.True(window.Open(width, height));
             GameBoot.Install(window.Runtime);
             window.Passes.Add(new WorldPass(window.Runtime));

@@ -15,7 +15,7 @@ namespace Breakshot.Game.Tests.Sdk;
 
 /// <summary>
 /// The desktop's simulated ads and purchase over the real main menu, in a window at both sizes, kept for a person
-/// to look at: the rewarded video mid-countdown, the interstitial, the purchase dialog, all with the banner below.
+/// to look at: the consent form of a first run, the rewarded video mid-countdown, the interstitial, the purchase dialog, all with the banner below.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class PlatformOverlayWindowTests(ITestOutputHelper output)
@@ -40,6 +40,14 @@ public sealed class PlatformOverlayWindowTests(ITestOutputHelper output)
             SaveData.Instance.isAcceptProctol = true;
             SaveData.Instance.firstPlay = false;
             GameBoot.Start(window.Runtime);
+            // A first run asks for consent before any ad loads.
+            string consent = Path.Combine(folder, $"consent-{width}x{height}.png");
+            var overlay = PlatformOverlay.Current.SceneObject;
+            var form = overlay.Find("ConsentDialog")!;
+            for (int i = 0; i < 60 && !form.ActiveSelf; i++) window.Run(1, null);
+            window.Run(2, consent);
+            Look(consent, width, height);
+            form.GetComponent<ConsentDialog>()!.onConsentBtn();
             window.Runtime.Scenes.Load(SceneNames.Main);
             UIManager.Instance.ShowPanel(UIType.MAIN, false);
             var ads = PlatformServices.Current.Ads;
@@ -48,7 +56,6 @@ public sealed class PlatformOverlayWindowTests(ITestOutputHelper output)
             window.Run(60, null);
             Assert.True(ads.BannerVisible);
 
-            var overlay = PlatformOverlay.Current.SceneObject;
             var ad = overlay.Find("AdOverlay")!.GetComponent<AdOverlay>()!;
             string rewarded = Path.Combine(folder, $"rewarded-{width}x{height}.png");
             bool? paid = null;

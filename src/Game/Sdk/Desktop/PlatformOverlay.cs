@@ -6,7 +6,7 @@ namespace Breakshot.Sdk.Desktop;
 
 /// <summary>
 /// What a player sees of the simulated services: a canvas above every panel holding the full-screen ad, the
-/// purchase dialog and the bottom banner. A modal one swallows every touch beneath it; the panel manager also
+/// purchase dialog, the consent form and the bottom banner. A modal one swallows every touch beneath it; the panel manager also
 /// leaves the back key alone while one is up.
 /// </summary>
 public sealed class PlatformOverlay : Behaviour
@@ -18,6 +18,7 @@ public sealed class PlatformOverlay : Behaviour
 
     AdOverlay _ad = null!;
     PurchaseDialog _purchase = null!;
+    ConsentDialog _consent = null!;
     SceneObject _banner = null!;
 
     /// <summary>The overlay of this game, made on first use (on the main thread).</summary>
@@ -33,18 +34,21 @@ public sealed class PlatformOverlay : Behaviour
     }
 
     /// <summary>Whether a modal overlay (an ad or a purchase) is up now.</summary>
-    public static bool IsModalOpen => _current.Peek() is { IsAlive: true } o && (o._ad.SceneObject.ActiveSelf || o._purchase.SceneObject.ActiveSelf);
+    public static bool IsModalOpen => _current.Peek() is { IsAlive: true } o && (o._ad.SceneObject.ActiveSelf || o._purchase.SceneObject.ActiveSelf || o._consent.SceneObject.ActiveSelf);
 
     protected override void Awake()
     {
         _ad = SceneObject.Find("AdOverlay")!.GetComponent<AdOverlay>()!;
         _purchase = SceneObject.Find("PurchaseDialog")!.GetComponent<PurchaseDialog>()!;
         _banner = SceneObject.Find("BannerBar")!;
+        _consent = SceneObject.Find("ConsentDialog")!.GetComponent<ConsentDialog>()!;
     }
 
     public void ShowAd(AdFormat format, float seconds, Action<bool> end) => _ad.Open(format, seconds, end);
 
     public void ShowPurchase(string productName, string price, Action<PurchaseOutcome> end) => _purchase.Open(productName, price, end);
+
+    public void ShowConsent(Action<bool> answer) => _consent.Open(answer);
 
     public void SetBanner(bool shown) => _banner.SetActive(shown);
 

@@ -16,7 +16,7 @@ static class PlatformOverlayTemplate
 
     public static SceneObject Build()
     {
-        var canvas = UiFactory.Canvas("PlatformOverlay", PlatformOverlay.SortingOrder, true, Banner(), Ad(), Purchase());
+        var canvas = UiFactory.Canvas("PlatformOverlay", PlatformOverlay.SortingOrder, true, Banner(), Ad(), Purchase(), Consent());
         return canvas.With(new PlatformOverlay());
     }
 
@@ -43,6 +43,17 @@ static class PlatformOverlayTemplate
                 PanelKit.Button<PurchaseDialog>("cancelBtn", UiArt.GreyPill, static p => p.onCancelBtn(), "Cancel", size: (260f, 96f), at: (110f, -140f)),
                 PanelKit.Button<PurchaseDialog>("failBtn", UiArt.RedPill, static p => p.onFailBtn(), "Fail", size: (200f, 96f), at: (370f, -140f)),
             })).With(new PurchaseDialog()));
+
+    static SceneObject Consent() => Hidden(
+        PanelKit.Stretch("ConsentDialog",
+            PanelKit.Image("dim", null, color: Palette.Backdrop, stretch: true),
+            PanelKit.Image("card", UiArt.Panel, size: (1100f, 560f), children: new[]
+            {
+                PanelKit.Text("titleTxt", ConsentDialog.Title, TextStyles.Title, size: (1000f, 90f), at: (0f, 180f)),
+                PanelKit.Text("bodyTxt", ConsentDialog.Body, TextStyles.Body, size: (940f, 200f), at: (0f, 30f)),
+                PanelKit.Button<ConsentDialog>("consentBtn", UiArt.GreenPill, static p => p.onConsentBtn(), "Consent", size: (420f, 96f), at: (-240f, -170f)),
+                PanelKit.Button<ConsentDialog>("declineBtn", UiArt.GreyPill, static p => p.onDeclineBtn(), "Do not consent", size: (420f, 96f), at: (240f, -170f)),
+            })).With(new ConsentDialog()));
 
     static SceneObject Banner() =>
         PanelKit.Image("BannerBar", UiArt.Inset, size: (BannerWidth, BannerHeight), raycast: false, active: false, children:

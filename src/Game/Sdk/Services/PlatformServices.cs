@@ -1,4 +1,5 @@
 using Breakshot.Engine.Core;
+using Breakshot.Sdk.Desktop;
 
 namespace Breakshot.Sdk.Services;
 
@@ -24,7 +25,10 @@ public sealed class PlatformServices
         Config = PlatformConfig.Parse(runtime.Assets.LoadText(PlatformConfig.Path));
         Recorder = new PlatformRecorder(() => clock.FrameCount, Scripted ? null : Path.Combine(logs, "platform.log"));
         Scheduler = new ServiceScheduler();
-        Consent = new SimulatedConsent(Scheduler, Recorder, Path.Combine(runtime.App.DataFolder, "consent.state"));
+        var consentFile = Path.Combine(runtime.App.DataFolder, "consent.state");
+        Consent = Scripted
+            ? new SimulatedConsent(Scheduler, Recorder, consentFile)
+            : new SimulatedConsent(Scheduler, Recorder, consentFile, static answer => PlatformOverlay.Current.ShowConsent(answer));
         if (Scripted)
         {
             // Tests start from a player who consented earlier; a test of the first run clears it.

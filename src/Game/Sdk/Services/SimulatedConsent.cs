@@ -12,24 +12,30 @@ public sealed class SimulatedConsent : IConsentService
     readonly PlatformRecorder _recorder;
     readonly string _stateFile;
     volatile bool _given;
+    volatile bool _answered;
+    readonly Action<Action<bool>>? _askPlayer;
 
     public string? updateError;
     public bool formAnswer = true;
     public int latencyFrames;
     public CallbackThread thread = CallbackThread.Main;
 
-    public SimulatedConsent(ServiceScheduler scheduler, PlatformRecorder recorder, string stateFile)
+    /// <summary><paramref name="askPlayer"/> puts the form in front of the player (the desktop); without it the knob answers.</summary>
+    public SimulatedConsent(ServiceScheduler scheduler, PlatformRecorder recorder, string stateFile, Action<Action<bool>>? askPlayer = null)
     {
         _scheduler = scheduler;
         _recorder = recorder;
         _stateFile = stateFile;
+        _askPlayer = askPlayer;
         try
         {
-            _given = File.Exists(stateFile) && File.ReadAllText(stateFile).Trim() == "consent";
+            var kept = File.Exists(stateFile) ? File.ReadAllText(stateFile).Trim() : "";
+            _answered = kept.Length > 0;
+            _given = kept == "consent";
         }
-        catch (IOException)
+        catch (IOException e)
         {
-            _given = false;
+            Breakshot.Engine.Core.Log.Warn($"consent state not read, asking again: {e.Message}");
         }
     }
 
@@ -44,12 +50,22 @@ public sealed class SimulatedConsent : IConsentService
 
     public void LoadAndShowFormIfRequired(Action<string?> dismissed)
     {
-        if (_given)
+        // An answer from an earlier run stands: the form is only required once.
+        if (_answered)
         {
             _scheduler.After(0, thread, () => dismissed(null));
             return;
         }
         _recorder.Record(Service, "form shown");
+        if (_askPlayer is not null)
+        {
+            _askPlayer(answer => _scheduler.After(0, thread, () =>
+            {
+                Give(answer);
+                dismissed(null);
+            }));
+            return;
+        }
         bool answer = formAnswer;
         _scheduler.After(latencyFrames, thread, () =>
         {
@@ -61,6 +77,7 @@ public sealed class SimulatedConsent : IConsentService
     void Give(bool answer)
     {
         _given = answer;
+        _answered = true;
         _recorder.Record(Service, answer ? "consent" : "do not consent");
         try
         {
