@@ -29,7 +29,7 @@ public sealed class AppOpenAdController
         {
             if (error is not null)
             {
-                Log.Warn($"app-open load failed: {(error.Length == 0 ? "neither ad nor error" : error)}");
+                ShowListener.LogLoadFailure("app-open", error);
                 return;
             }
             _expireTime = now() + TIMEOUT;

@@ -30,7 +30,7 @@ public sealed class InterstitialAdController
         Services.Ads.Load(AdFormat.Interstitial, AdmobID.interId_auto, error =>
         {
             isCachingInter = false;
-            if (error is not null) Log.Warn($"interstitial load failed: {(error.Length == 0 ? "neither ad nor error" : error)}");
+            if (error is not null) ShowListener.LogLoadFailure("interstitial", error);
         });
     }
 

@@ -35,7 +35,7 @@ public sealed class RewardedAdController
         {
             isCachingReward = false;
             isShowingRewardAds = false;
-            if (error is not null) Log.Warn($"rewarded load failed: {(error.Length == 0 ? "neither ad nor error" : error)}");
+            if (error is not null) ShowListener.LogLoadFailure("rewarded", error);
         });
     }
 

@@ -19,6 +19,10 @@ sealed class ShowListener : IAdShowListener
         _failed = failed;
     }
 
+    /// <summary>A load that brought no ad: an error, or the network's empty answer.</summary>
+    public static void LogLoadFailure(string what, string error) =>
+        Log.Warn($"{what} load failed: {(error.Length == 0 ? "neither ad nor error" : error)}");
+
     public void OnUserEarnedReward() => _reward?.Invoke();
 
     public void OnAdClosed() => _closed();

@@ -20,21 +20,17 @@ static class PlatformOverlayTemplate
         return canvas.With(new PlatformOverlay());
     }
 
-    static SceneObject Ad() => Hidden(
-        PanelKit.Stretch("AdOverlay",
-            PanelKit.Image("dim", null, color: Palette.Backdrop, stretch: true),
-            PanelKit.Image("card", UiArt.Panel, size: (1100f, 560f), children: new[]
+    static SceneObject Ad() =>
+        Modal("AdOverlay", 560f, new[]
             {
                 PanelKit.Text("titleTxt", "", TextStyles.Title, size: (1000f, 90f), at: (0f, 170f)),
                 PanelKit.Text("bodyTxt", "", TextStyles.Body, size: (900f, 160f), at: (0f, 20f)),
                 PanelKit.Text("noteTxt", "Simulated on the desktop: no real ad is shown.", TextStyles.Caption, size: (900f, 50f), at: (0f, -90f)),
                 PanelKit.Button<AdOverlay>("closeBtn", UiArt.GreyPill, static p => p.onCloseBtn(), "CLOSE", size: (380f, 96f), at: (0f, -190f)),
-            })).With(new AdOverlay()));
+            }).With(new AdOverlay());
 
-    static SceneObject Purchase() => Hidden(
-        PanelKit.Stretch("PurchaseDialog",
-            PanelKit.Image("dim", null, color: Palette.Backdrop, stretch: true),
-            PanelKit.Image("card", UiArt.Panel, size: (1100f, 600f), children: new[]
+    static SceneObject Purchase() =>
+        Modal("PurchaseDialog", 600f, new[]
             {
                 PanelKit.Text("titleTxt", PurchaseDialog.Title, TextStyles.Title, size: (1000f, 90f), at: (0f, 200f)),
                 PanelKit.Text("productTxt", "", TextStyles.Heading, size: (1000f, 70f), at: (0f, 80f)),
@@ -42,26 +38,28 @@ static class PlatformOverlayTemplate
                 PanelKit.Button<PurchaseDialog>("buyBtn", UiArt.GreenPill, static p => p.onBuyBtn(), "Buy (simulated)", size: (420f, 96f), at: (-270f, -140f)),
                 PanelKit.Button<PurchaseDialog>("cancelBtn", UiArt.GreyPill, static p => p.onCancelBtn(), "Cancel", size: (260f, 96f), at: (110f, -140f)),
                 PanelKit.Button<PurchaseDialog>("failBtn", UiArt.RedPill, static p => p.onFailBtn(), "Fail", size: (200f, 96f), at: (370f, -140f)),
-            })).With(new PurchaseDialog()));
+            }).With(new PurchaseDialog());
 
-    static SceneObject Consent() => Hidden(
-        PanelKit.Stretch("ConsentDialog",
-            PanelKit.Image("dim", null, color: Palette.Backdrop, stretch: true),
-            PanelKit.Image("card", UiArt.Panel, size: (1100f, 560f), children: new[]
+    static SceneObject Consent() =>
+        Modal("ConsentDialog", 560f, new[]
             {
                 PanelKit.Text("titleTxt", ConsentDialog.Title, TextStyles.Title, size: (1000f, 90f), at: (0f, 180f)),
                 PanelKit.Text("bodyTxt", ConsentDialog.Body, TextStyles.Body, size: (940f, 200f), at: (0f, 30f)),
                 PanelKit.Button<ConsentDialog>("consentBtn", UiArt.GreenPill, static p => p.onConsentBtn(), "Consent", size: (420f, 96f), at: (-240f, -170f)),
                 PanelKit.Button<ConsentDialog>("declineBtn", UiArt.GreyPill, static p => p.onDeclineBtn(), "Do not consent", size: (420f, 96f), at: (240f, -170f)),
-            })).With(new ConsentDialog()));
+            }).With(new ConsentDialog());
 
     static SceneObject Banner() =>
         PanelKit.Image("BannerBar", UiArt.Inset, size: (BannerWidth, BannerHeight), raycast: false, active: false, children:
             PanelKit.Text("bannerTxt", "Banner ad — simulated", TextStyles.Caption, stretch: true))
         .Anchored((0.5f, 0f), (0.5f, 0f), (0.5f, 0f));
 
-    static SceneObject Hidden(SceneObject o)
+    /// <summary>A modal, built hidden: a dark backdrop that catches every touch, and a card in the middle.</summary>
+    static SceneObject Modal(string name, float cardHeight, SceneObject[] card)
     {
+        var o = PanelKit.Stretch(name,
+            PanelKit.Image("dim", null, color: Palette.Backdrop, stretch: true),
+            PanelKit.Image("card", UiArt.Panel, size: (1100f, cardHeight), children: card));
         o.SetActive(false);
         return o;
     }
