@@ -119,6 +119,8 @@ public static class Palette
     public const float ToastAlpha = 0.92f;
     /// <summary>The dim laid over the screen behind a toast that holds the touches.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.25f);
+    /// <summary>Behind a simulated ad or purchase: dark enough that the panel beneath clearly waits.</summary>
+    public static readonly Color Backdrop = new(0.02f, 0.04f, 0.08f, 0.82f);
 
     // The menu's own pills: a brighter green and a slate grey than the kit's.
     public static readonly Color PillGreenTop = Color.Hex("#5FD36E");

@@ -3,6 +3,7 @@ using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Scenes;
+using Breakshot.Sdk.Services;
 using Raylib_cs;
 using static Breakshot.Foundation.Ui.UIManager;
 

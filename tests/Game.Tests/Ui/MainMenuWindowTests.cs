@@ -5,6 +5,7 @@ using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Scenes;
+using Breakshot.Sdk.Services;
 using Raylib_cs;
 using Xunit.Abstractions;
 using static Breakshot.Foundation.Ui.UIManager;
@@ -29,7 +30,8 @@ public class MainMenuWindowTests(ITestOutputHelper output)
         {
             DataFolder = Path.Combine(folder, "data"),
             Seed = 1,
-            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer.BaseUrl + "/" },
+            // The menu is looked at without the simulated ads over it.
+            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer.BaseUrl + "/", [PlatformServices.FormsKey] = "scripted" },
         };
         string menuShot = Path.Combine(folder, "menu.png"), toastShot = Path.Combine(folder, "toast.png");
         float plateWidth;

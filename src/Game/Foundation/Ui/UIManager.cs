@@ -88,6 +88,8 @@ public sealed partial class UIManager : Behaviour
         // The event system holds the one rule for what counts as "back": Escape or B, but never while the player
         // types into a field (B is a letter there, and Escape only leaves the field).
         if (!EventSystem.current.BackKeyDown) return;
+        // A simulated ad or purchase is modal: the back key waits until it ends.
+        if (Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen) return;
         BackKey(Runtime.Current.Input.GetKeyDown(Key.B));
     }
 
