@@ -1,4 +1,6 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Lobby;
+using Breakshot.MatchUi;
 using Breakshot.Scenes;
 
 namespace Breakshot.Foundation.Ui;
@@ -13,5 +15,11 @@ public static class PanelTemplates
     {
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.TIP), TipPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), PlaceholderMainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.STAGE), StagePanelTemplate.Build);
+        assets.RegisterTemplate(StageItemTemplate.Path, StageItemTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MATCH), MatchPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RESULT), ResultPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GETBET), GetBetsPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.INVITEGAME), InviteGamePanelTemplate.Build);
     }
 }
