@@ -36,8 +36,13 @@ public sealed class StageItem : Behaviour
     Room? _room;
     int _shownPeople = -1;
 
-    protected override void Awake()
+    // The room panel may set a card up before the card has woken (it makes the cards while it is itself being
+    // switched on), so the parts are looked up on first need.
+    protected override void Awake() => FindParts();
+
+    void FindParts()
     {
+        if (bg is not null) return;
         bg = SceneObject.Find("bg")!.GetComponent<Image>()!;
         prizeImg = SceneObject.Find("prizeImg")!.GetComponent<Image>()!;
         coinImg = SceneObject.Find("coinImg")!.GetComponent<Image>()!;
@@ -54,6 +59,7 @@ public sealed class StageItem : Behaviour
     /// <summary>Sets the card up for room <paramref name="type"/> in the current mode; the room panel calls it at every showing.</summary>
     public void init(int type)
     {
+        FindParts();
         stageType = type;
         var room = RoomTable.CardRoom(GameManager.Instance.curGameMode, type);
         _room = room;

@@ -100,7 +100,8 @@ public sealed class StagePanel : UIBase
             {
                 var template = Runtime.Current.Assets.Template(StageItemTemplate.Path);
                 if (template is null) return;
-                Objects.Instantiate(template, content);
+                // Named by room, so a card can be found by its path.
+                Objects.Instantiate(template, content).Name = "room" + (i + 1);
             }
             var card = kids[i];
             card.SetActive(!(mode == GameMode.NightMode && i >= 4));

@@ -2,6 +2,8 @@ using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Input;
 using Breakshot.Engine.Ui;
+using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Io;
 using Breakshot.Foundation.Ui;
 using Breakshot.Scenes;
 using Breakshot.Sdk;
@@ -18,17 +20,21 @@ public sealed class GameHarness : IDisposable
     readonly LoopbackServer _timeServer = new();
     readonly HeadlessFixture _fixture;
 
-    GameHarness(int seed)
+    GameHarness(int seed, string? dataFolder = null)
     {
         _timeServer.Serve("/", "ok"u8.ToArray());
-        _fixture = new HeadlessFixture(seed, extra: new Dictionary<string, string> { [GameBoot.TimeServerKey] = _timeServer.BaseUrl + "/" });
+        _fixture = new HeadlessFixture(seed, extra: new Dictionary<string, string> { [GameBoot.TimeServerKey] = _timeServer.BaseUrl + "/" },
+            dataFolder: dataFolder);
         GameBoot.Install(Runtime);
     }
 
-    /// <summary>Boots into the first scene and runs until the lobby shows its main menu.</summary>
-    public static GameHarness Boot(int seed = 1)
+    /// <summary>
+    /// Boots into the first scene and runs until the lobby shows its main menu; over <paramref name="dataFolder"/>
+    /// (kept afterwards) it is a restart of the game that played there.
+    /// </summary>
+    public static GameHarness Boot(int seed = 1, string? dataFolder = null)
     {
-        var game = new GameHarness(seed);
+        var game = new GameHarness(seed, dataFolder);
         GameBoot.Start(game.Runtime);
         game.StepUntil(() => game.Runtime.Scenes.Active.Name == SceneNames.Main && game.Ui.IsActive(UIManager.UIType.MAIN));
         // The lobby greets the player with a toast; tests start once it has gone.
@@ -78,6 +84,10 @@ public sealed class GameHarness : IDisposable
         Runtime.Input.Inject(new InputEvent(InputEventKind.PointerUp, at));
         Step();
     }
+
+    /// <summary>The save file as the game wrote it, decoded.</summary>
+    public SaveData ReadSaveFile() =>
+        SaveDataJson.Deserialize<SaveData>(ZipUtils.DecompressString(File.ReadAllText(SaveFile.PathIn(DataFolder))))!;
 
     /// <summary>Registers a panel template under a type's path, replacing any shipped one.</summary>
     public void RegisterPanel(UIManager.UIType type, Func<SceneObject> template) =>
