@@ -56,7 +56,7 @@ public static class RoomRoad
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.GameOver, ending, (_, _) => opened = true);
         float until = Time.Since + maxSeconds;
         while (!opened && Time.Since < until) game.Step();
-        Assert.True(opened, "the match did not end in " + maxSeconds + " s");
+        Assert.True(opened, "the match did not end in " + maxSeconds + " s\n" + string.Join("\n", Log.RecentLines().TakeLast(25)));
         bool lost = GameManager.Instance.gameController!.isLose;
         foreach (var card in cards) Objects.Destroy(card);
         Objects.Destroy(strokes);
