@@ -8,7 +8,7 @@ namespace Breakshot.Lobby;
 /// <summary>The room list's tree: the backdrop, the top bar, the title and the sideways list the cards are made in, and the level map's page.</summary>
 public static class StagePanelTemplate
 {
-    public const float BarY = 470f;
+    public const float BarY = 465f;
 
     public static SceneObject Build() =>
         PanelKit.Panel<StagePanel>("StagePanel", canBackKey: true, children: new[]

@@ -46,11 +46,13 @@ public sealed class StagePanel : UIBase
     CanvasGroup _freeCoinMask = null!;
     FreeCoinVideo _freeVideo = null!;
     Tween? _lightTween;
+    Vector2 _barRest;
     int _shownExtendSeconds = -1;
 
     protected override void Awake()
     {
         topUIObj = Find("bg/topUI")!;
+        _barRest = RectTransform.Of(topUIObj).anchoredPosition;
         coinTxt = Find<Text>("bg/topUI/coin/coinTxt")!;
         cashTxt = Find<Text>("bg/topUI/cash/cashTxt")!;
         extendTimeTxt = Find<Text>("bg/topUI/extendGroup/frame/extendTimeTxt")!;
@@ -136,8 +138,8 @@ public sealed class StagePanel : UIBase
     {
         AudioManager.Instance.PlaySound(MusicName.swipeIn);
         var bar = RectTransform.Of(topUIObj);
-        bar.anchoredPosition = new Vector2(0f, TopBarDrop);
-        bar.TweenAnchorPos(Vector2.Zero, TopBarTime);
+        bar.anchoredPosition = _barRest + new Vector2(0f, TopBarDrop);
+        bar.TweenAnchorPos(_barRest, TopBarTime);
     }
 
     public override void RefreshUI()

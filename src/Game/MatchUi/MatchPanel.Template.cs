@@ -53,8 +53,8 @@ public static class MatchPanelTemplate
             }),
             PanelKit.Rect("level", (420f, 50f), at: (0f, -100f), children: new[]
             {
-                PanelKit.Text("label", "LEVEL", TextStyles.Caption, (120f, 50f), at: (-50f, 0f), TextAnchor.MiddleRight),
-                PanelKit.Text("text", "", TextStyles.Body with { Weight = FontStyle.Bold }, (120f, 50f), at: (70f, 0f), TextAnchor.MiddleLeft),
+                PanelKit.Text("label", "LEVEL", TextStyles.Caption, (120f, 50f), at: (-58f, 0f), TextAnchor.MiddleRight),
+                PanelKit.Text("text", "", TextStyles.Body with { Weight = FontStyle.Bold }, (120f, 50f), at: (72f, 0f), TextAnchor.MiddleLeft),
             }),
             PanelKit.Rect("cost", (300f, 64f), at: (0f, -200f), group: true, children: new[]
             {

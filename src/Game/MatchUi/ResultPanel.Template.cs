@@ -94,8 +94,8 @@ public static class ResultPanelTemplate
         }),
         PanelKit.Rect("level", (420f, 50f), at: (0f, -60f), children: new[]
         {
-            PanelKit.Text("label", "LEVEL", TextStyles.Caption, (120f, 50f), at: (-50f, 0f), TextAnchor.MiddleRight),
-            PanelKit.Text("text", "", TextStyles.Body with { Weight = FontStyle.Bold }, (120f, 50f), at: (70f, 0f), TextAnchor.MiddleLeft),
+            PanelKit.Text("label", "LEVEL", TextStyles.Caption, (120f, 50f), at: (-58f, 0f), TextAnchor.MiddleRight),
+            PanelKit.Text("text", "", TextStyles.Body with { Weight = FontStyle.Bold }, (120f, 50f), at: (72f, 0f), TextAnchor.MiddleLeft),
         }),
         PanelKit.Image("coin", UiArt.Coin, (64f, 64f), at: (-120f, -150f), raycast: false),
         PanelKit.Text("value", "", TextStyles.Number with { FontSize = 56f }, (260f, 76f), at: (30f, -150f)),
