@@ -29,6 +29,7 @@ public class UiPanelBench
     Sprite _panel = null!;
     Sprite _icon = null!;
     bool _window;
+    Text _label = null!;
     UiPass? _pass;
 
     [GlobalSetup]
@@ -41,7 +42,9 @@ public class UiPanelBench
         _ui = _host.Runtime.Service<UiSystem>();
         _panel = PaintKit.PanelSprite("panel", new PanelStyle { Border = Color.White, BorderWidth = 2 });
         _icon = new Sprite("icon", 64, 64, () => PaintKit.Icon(IconShape.Star, 64, Color.White));
-        _host.Runtime.Scenes.Active.Add(BuildPanel(_panel, _icon));
+        var panel = BuildPanel(_panel, _icon);
+        _label = panel.Find("body/row7/label")!.GetComponent<Text>()!;
+        _host.Runtime.Scenes.Active.Add(panel);
         _host.Steps(3);
         _renderer.Build(_ui, UiDrawTarget.Reference, _glyphs, _list);
 
@@ -54,6 +57,51 @@ public class UiPanelBench
             if (_window) _pass = new UiPass(_host.Runtime);
         }
         if (!_window) Console.WriteLine("no display: the Submit benchmark measures nothing (run under xvfb-run)");
+        ReportBatches();
+    }
+
+    /// <summary>
+    /// Texture switches and draw calls of one window frame of the panel, printed into the benchmark's log (each run
+    /// of quads under one texture and one clip is a draw call); without a display, those the draw list implies.
+    /// </summary>
+    void ReportBatches()
+    {
+        int switches = 0, draws = 0;
+        if (_pass is not null)
+        {
+            Submit();
+            switches = _pass.TextureSwitches;
+            draws = _pass.DrawCalls;
+        }
+        else
+        {
+            var commands = _list.Commands;
+            for (int i = 0; i < commands.Length; i++)
+                if (i == 0 || !ReferenceEquals(commands[i].Texture, commands[i - 1].Texture)) switches++;
+            draws = commands.Length;
+        }
+        Console.WriteLine($"// panel batches: {_renderer.GraphicCount} graphics, {draws} draw calls, {switches} texture switches, {_list.VertexCount} vertices");
+    }
+
+    /// <summary>The same with one label of the panel changing every frame (a counter ticking): the rest is copied.</summary>
+    [Benchmark]
+    public int OneLabelChangingFrame()
+    {
+        _label.text = _label.text == Counts[0] ? Counts[1] : Counts[0];
+        _host.Step();
+        _renderer.Build(_ui, UiDrawTarget.Reference, _glyphs, _list);
+        return _list.VertexCount;
+    }
+
+    static readonly string[] Counts = { "Row 7  1,250 coins", "Row 7  1,260 coins" };
+
+    /// <summary>The engine's share of a frame in which nothing on the panel changed: the frame, then its draw list.</summary>
+    [Benchmark]
+    public int UnchangedFrame()
+    {
+        _host.Step();
+        _renderer.Build(_ui, UiDrawTarget.Reference, _glyphs, _list);
+        return _list.VertexCount;
     }
 
     /// <summary>Builds the panel's object tree (objects, rectangles, components) without putting it in the world.</summary>

@@ -2,13 +2,15 @@ using System.Collections;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Match;
+using Breakshot.Scenes;
 
 namespace Breakshot.Soak;
 
 /// <summary>
 /// Stands in for the in-match panel's part in a match between two computers: it strokes the power each computer
 /// asks for the way the panel animates it (1 s, then a 2 s pull, then the stroke's own tween), prunes the target
-/// lists as balls drop, and counts the match's shots, fouls, pots and shot-to-rest times.
+/// lists as balls drop, and counts the match's shots, fouls, pots, shot-to-rest and turn times, and any ball that
+/// leaves the table other than down a pocket.
 /// </summary>
 public sealed class SoakPanel : Behaviour
 {
@@ -27,6 +29,8 @@ public sealed class SoakPanel : Behaviour
     int _shooter;
     bool _rolling;
     readonly bool[] _counted = new bool[GameController.MaxBalls];
+    readonly bool[] _lost = new bool[GameController.MaxBalls];
+    float _turnStart = -1f;
 
     static GameController? Gc => GameManager.Instance.gameController is { IsAlive: true } gc ? gc : null;
 
@@ -38,6 +42,7 @@ public sealed class SoakPanel : Behaviour
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Goal, this, (_, _) => OnGoal());
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.FreeBall, this, (_, _) => Result.Fouls++);
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.GameOver, this, (_, _) => IsOver = true);
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.NewTurn, this, (_, _) => _turnStart = Time.Since);
     }
 
     protected override void OnDisable() => EventManager<GameSceneEvent>.RemoveListener(this);
@@ -76,6 +81,12 @@ public sealed class SoakPanel : Behaviour
         if (_shooter == 1) Result.Shots1++;
         else Result.Shots2++;
         _rolling = true;
+        if (_turnStart < 0f) return;
+        float turn = Time.Since - _turnStart;
+        Result.Turns++;
+        Result.TurnSeconds += turn;
+        Result.LongestTurn = MathF.Max(Result.LongestTurn, turn);
+        _turnStart = -1f;
     }
 
     /// <summary>Drops potted balls from both target lists, as the panel's ball rows do, and credits the shooter.</summary>
@@ -96,6 +107,36 @@ public sealed class SoakPanel : Behaviour
         if (gc.playerTBallNums is null) return;
         foreach (var list in gc.playerTBallNums.Values)
             list.RemoveAll(n => n < balls.Count && balls[n].fallBallFlag);
+    }
+
+    /// <summary>A ball past the rails, lost in the air, or below the cloth away from every pocket has left the table.</summary>
+    protected override void FixedUpdate()
+    {
+        if (Gc is not { } gc) return;
+        var balls = gc.balls;
+        for (int i = 0; i < balls.Count && i < _lost.Length; i++)
+        {
+            var b = balls[i];
+            if (_lost[i] || b.fallBallFlag || !b.SceneObject.ActiveInHierarchy || b.canMoveBall) continue;
+            if (!Lost(b.Transform.Position, b.radius)) continue;
+            _lost[i] = true;
+            Result.OffTable++;
+        }
+    }
+
+    static bool Lost(System.Numerics.Vector3 p, float r)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return true;
+        if (MathF.Abs(p.X) > TableGeometry.RailX || MathF.Abs(p.Z) > TableGeometry.RailZ || p.Y > 1f) return true;
+        if (p.Y > TableGeometry.ClothY) return false;
+        for (int k = 0; k < TableGeometry.Pockets.Length; k++)
+        {
+            var c = TableGeometry.Pockets[k];
+            float dx = p.X - c.X, dz = p.Z - c.Z;
+            float reach = TableGeometry.PocketHoleRadius(k) + r;
+            if (dx * dx + dz * dz <= reach * reach) return false;
+        }
+        return true;
     }
 
     protected override void Update()

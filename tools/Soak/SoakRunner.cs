@@ -26,12 +26,10 @@ public sealed class SoakRunner : IDisposable
     readonly SoakOptions _options;
     readonly string _dataFolder;
     readonly HeadlessHost _host;
-    readonly Random _choices;
 
     public SoakRunner(SoakOptions options)
     {
         _options = options;
-        _choices = new Random(options.Seed);
         _dataFolder = Directory.CreateTempSubdirectory("breakshot-soak-").FullName;
         _host = new HeadlessHost(new RuntimeOptions { DataFolder = _dataFolder, Headless = true, Seed = options.Seed });
         var runtime = _host.Runtime;
@@ -50,29 +48,40 @@ public sealed class SoakRunner : IDisposable
         runtime.Scenes.Load(IdleScene);
     }
 
-    /// <summary>Match <paramref name="index"/> of a mode: the strengths cycle through all sixteen pairings.</summary>
+    /// <summary>
+    /// Match <paramref name="index"/> of a mode: the strengths cycle through all sixteen pairings, and each match
+    /// draws its room, both cues and everything in play from its own seed, so a match plays the same whichever
+    /// process runs it.
+    /// </summary>
     public SoakMatchResult Play(int index, GameMode mode)
     {
         int pairing = index % 16;
+        var choices = new Random(unchecked(_options.Seed * 1000003 + index * 7919 + (int)mode * 104729));
         var result = new SoakMatchResult
         {
             Index = index,
             Mode = mode,
-            Room = 1 + _choices.Next(mode == GameMode.EightMode ? 6 : 4),
+            Room = 1 + choices.Next(mode == GameMode.EightMode ? 6 : 4),
             Strength1 = 1 + pairing % 4,
             Strength2 = 1 + pairing / 4,
             ComputerSide = index / 16 % 2 == 0 ? 2 : 1,
         };
+        result.Cue1 = CueFor(result.Strength1, choices);
+        result.Cue2 = CueFor(result.Strength2, choices);
         var runtime = _host.Runtime;
+        runtime.Random.Reseed(choices.Next());
         var gm = GameManager.Instance;
         gm.gameController = null;
         gm.curGameMode = mode;
         gm.mapType = result.Room;
         gm.enemyRoundNum = result.ComputerSide;
         gm.aiLevel = result.StrengthOf(result.ComputerSide);
-        // A rematch keeps the strength and cue the soak chose instead of drawing them from the player's record.
+        // A rematch keeps the strength and cue the soak chose instead of drawing them from the player's record;
+        // the stand-in's side plays the record's cue.
         gm.isInvite = true;
-        gm.enemyCueId = SaveData.Instance.currentCueId;
+        int standIn = result.ComputerSide ^ 3;
+        gm.enemyCueId = result.ComputerSide == 1 ? result.Cue1 : result.Cue2;
+        SaveData.Instance.currentCueId = standIn == 1 ? result.Cue1 : result.Cue2;
         Log.ClearRecent();
 
         var cards = new SceneObject[2];
@@ -119,6 +128,13 @@ public sealed class SoakRunner : IDisposable
         runtime.Scenes.Load(IdleScene);
         _host.Step();
         return result;
+    }
+
+    /// <summary>A cue as the match set-up draws the computer's: a pool by strength, then any cue of it.</summary>
+    static int CueFor(int strength, Random choices)
+    {
+        var pool = GameController.CuePoolFor(strength, choices.Next(100))!;
+        return pool[choices.Next(pool.Count)];
     }
 
     /// <summary>The judge's verdict is the human side's: a win for the stand-in's side, a loss for the computer's.</summary>

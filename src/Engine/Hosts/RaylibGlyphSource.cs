@@ -18,7 +18,7 @@ public sealed class RaylibGlyphSource : IGlyphSource
     const int MinSize = 4;
     const int MaxSize = 400;
 
-    readonly TextureCache _textures;
+    readonly UiAtlas _textures;
     readonly Dictionary<(FontFace Face, int Size), Entry> _atlases = new();
     readonly Dictionary<FontFace, Wanted> _wanted = new();
     readonly Stopwatch _clock = new();
@@ -37,9 +37,11 @@ public sealed class RaylibGlyphSource : IGlyphSource
         public int Version;
     }
 
-    public RaylibGlyphSource(TextureCache textures) => _textures = textures;
+    public RaylibGlyphSource(UiAtlas textures) => _textures = textures;
 
     public int AtlasCount => _atlases.Count;
+
+    public int Version { get; private set; }
 
     /// <summary>Starts a frame's loading budget.</summary>
     public void BeginFrame()
@@ -57,6 +59,8 @@ public sealed class RaylibGlyphSource : IGlyphSource
         int size = Math.Clamp((int)MathF.Round(emPixels * (face.Ascender - face.Descender) / face.UnitsPerEm), MinSize, MaxSize);
         var wanted = WantedOf(face);
         if (_atlases.TryGetValue((face, size), out var entry) && entry.Version == wanted.Version) return entry.Atlas;
+        // Whatever is handed out now is a stand-in (or the atlas itself, new): ask again.
+        Version++;
         if (!CanLoad()) return entry?.Atlas ?? Nearest(face, size);
         var atlas = Load(face, size, wanted);
         if (atlas is null) return entry?.Atlas ?? Nearest(face, size);
@@ -68,7 +72,9 @@ public sealed class RaylibGlyphSource : IGlyphSource
     public void RequestGlyph(FontFace face, int codepoint)
     {
         var wanted = WantedOf(face);
-        if (wanted.Extra.Add(codepoint)) wanted.Version++;
+        if (!wanted.Extra.Add(codepoint)) return;
+        wanted.Version++;
+        Version++;
     }
 
     bool CanLoad() => !_loadedThisFrame || _clock.Elapsed.TotalMilliseconds < FrameBudgetMs;

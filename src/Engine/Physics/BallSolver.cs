@@ -95,7 +95,7 @@ internal sealed class BallSolver
         float slip = MathF.Sqrt(ux * ux + uz * uz);
         if (slip > T.RollingSlip)
         {
-            float dv = T.SlidingFriction * T.Gravity * h;
+            float dv = T.SlidingFriction * T.ClothGravity * h;
             float frac = slip >= TangentialFactor * dv ? 1f : slip / (TangentialFactor * dv);
             float jx = -ux / slip * dv * frac, jz = -uz / slip * dv * frac;
             v.X += jx;
@@ -315,7 +315,7 @@ internal sealed class BallSolver
         if (vtLen > 1e-9f)
         {
             var dir = vt / vtLen;
-            float jt = MathF.Min(T.BallFriction * jn, vtLen / (TangentialFactor * (ia + ib)));
+            float jt = MathF.Min(BallFriction(vtLen) * jn, vtLen / (TangentialFactor * (ia + ib)));
             var j = dir * jt;
             a._velocity -= j * ia;
             a._angular += Cross(ra, -j) * (SpinFactor * ia / (a._radius * a._radius));
@@ -345,15 +345,26 @@ internal sealed class BallSolver
         });
     }
 
+    /// <summary>Ball-on-ball friction for a slip speed at the contact: high when the surfaces rub slowly, low when fast.</summary>
+    static float BallFriction(float slip) =>
+        T.BallFrictionFast + (T.BallFrictionSlow - T.BallFrictionFast) * MathF.Exp(-slip / T.BallFrictionSlip);
+
+    /// <summary>A cushion gives back less of a harder blow.</summary>
+    static float CushionRestitution(float speedIn) =>
+        MathF.Max(T.CushionRestitutionLeast, T.CushionRestitution - T.CushionRestitutionFall * speedIn);
+
     void ResolveStatic(Rigidbody a, int shapeIndex, Vector3 normal)
     {
         ref var s = ref _w._shapes[shapeIndex];
         var v0 = a._velocity;
         bool liner = s.Collider is CushionCollider { PocketLiner: true };
-        float restitution = s.Kind == ShapeKind.Sphere ? T.BallRestitution : liner ? T.PocketRestitution : T.CushionRestitution;
-        // Friction along the cushion only: the rubber grips side spin, and a ball with heavy top or bottom spin
-        // does not climb the cushion (or a pocket's back) as it would with grip in every direction.
-        if (!Bounce(a, normal, restitution, liner ? T.PocketFriction : T.CushionFriction, alongOnly: s.Kind != ShapeKind.Sphere)) return;
+        bool rubber = s.Kind != ShapeKind.Sphere && !liner;
+        float restitution = s.Kind == ShapeKind.Sphere ? T.BallRestitution : liner ? T.PocketRestitution : CushionRestitution(-Dot(v0, normal));
+        bool bounced = rubber
+            ? Bounce(a, normal, restitution, T.CushionFriction, T.CushionNoseLift, T.CushionFrictionAcross)
+            // A pocket's leather back grips along itself only, so a spinning ball does not climb it.
+            : Bounce(a, normal, restitution, liner ? T.PocketFriction : T.CushionFriction, alongOnly: s.Kind != ShapeKind.Sphere);
+        if (!bounced) return;
         _w._contacts.Impact(new PhysicsEvent
         {
             Kind = PhysicsEventKind.CollisionEnter,
@@ -368,11 +379,23 @@ internal sealed class BallSolver
     }
 
     /// <summary>
-    /// A ball against an immovable surface whose outward normal is n, at the ball's point facing it; with alongOnly
-    /// the friction works in the table plane only. Returns false when the ball was not moving into the surface.
+    /// A ball against an immovable surface whose outward normal is n. The surface meets the ball at the point facing
+    /// it, or, with a lift, that share of the radius above the ball's centre (n then lies in the table plane): the
+    /// blow then runs through the centre from above, the cloth takes its downward part, and the grip there turns
+    /// top and bottom spin, with <paramref name="acrossFriction"/> across the nose and the full friction along it.
+    /// With alongOnly the friction works in the table plane only. Returns false when the ball was not moving into
+    /// the surface.
     /// </summary>
-    static bool Bounce(Rigidbody b, Vector3 n, float restitution, float friction, bool alongOnly = false)
+    static bool Bounce(Rigidbody b, Vector3 n, float restitution, float friction, float lift = 0f, float acrossFriction = 0f, bool alongOnly = false)
     {
+        var along = Vector3.Zero;
+        // A ball that meets the rubber off its face (in the air, or from below) sees no nose above its centre.
+        if (lift != 0f && MathF.Abs(n.Y) > 1e-3f) lift = 0f;
+        if (lift != 0f)
+        {
+            along = new Vector3(-n.Z, 0f, n.X);
+            n = n * MathF.Sqrt(1f - lift * lift) - Vector3.UnitY * lift;
+        }
         var r = n * -b._radius;
         var v = b._velocity;
         var w = b._angular;
@@ -384,13 +407,17 @@ internal sealed class BallSolver
         v += n * jn;
         var vt = vc - n * vn;
         if (alongOnly) vt.Y = 0f;
-        float vtLen = Length(vt);
-        if (vtLen > 1e-9f)
+        if (lift != 0f)
         {
-            var dir = vt / vtLen;
-            float jt = MathF.Min(friction * jn, vtLen / TangentialFactor);
-            v -= dir * jt;
-            w += Cross(r, dir * -jt) * (SpinFactor / (b._radius * b._radius));
+            // The rubber grips a ball sliding along the cushion (side spin) harder than one whose spin rubs across
+            // the nose, which gives a little with the ball.
+            var slipAlong = along * Dot(vt, along);
+            Grip(b, ref v, ref w, r, slipAlong, friction * jn);
+            Grip(b, ref v, ref w, r, vt - slipAlong, acrossFriction * jn);
+        }
+        else
+        {
+            Grip(b, ref v, ref w, r, vt, friction * jn);
         }
         b._velocity = v;
         b._angular = w;
@@ -399,6 +426,17 @@ internal sealed class BallSolver
         b._sleeping = false;
         b._moved = true;
         return true;
+    }
+
+    /// <summary>Friction against a contact point's slip, at most <paramref name="most"/> and never past stopping it.</summary>
+    static void Grip(Rigidbody b, ref Vector3 v, ref Vector3 w, Vector3 r, Vector3 slip, float most)
+    {
+        float slipLen = Length(slip);
+        if (slipLen <= 1e-9f) return;
+        var dir = slip / slipLen;
+        float jt = MathF.Min(most, slipLen / TangentialFactor);
+        v -= dir * jt;
+        w += Cross(r, dir * -jt) * (SpinFactor / (b._radius * b._radius));
     }
 
     /// <summary>
@@ -420,6 +458,7 @@ internal sealed class BallSolver
             var b = balls[i];
             if (b._sleeping) continue;
             var cloth = ClothUnder(b);
+            b._inPocket = false;
             if (cloth is null)
             {
                 b._supported = false;
@@ -442,6 +481,7 @@ internal sealed class BallSolver
                 else b._supported = false;
                 continue;
             }
+            b._inPocket = p.Y < surface;
             Pocket(b, cloth, cloth._worldHoles[hole]);
         }
     }
@@ -625,6 +665,21 @@ internal sealed class BallSolver
             if (b._sleeping) continue;
             bool resting = b._isBall ? b._supported : !b.UseGravity;
             if (resting && LengthSquared(b._velocity) < sleepV && LengthSquared(b._angular) < sleepW) b.Sleep();
+            else if (b._inPocket && LengthSquared(b._velocity) < T.PocketRestSpeed * T.PocketRestSpeed && (b._supported || LeansOnABall(b))) b.Sleep();
         }
+    }
+
+    /// <summary>Whether a ball down a pocket lies on another ball below it.</summary>
+    bool LeansOnABall(Rigidbody b)
+    {
+        var balls = _w._balls;
+        for (int i = 0; i < _w._ballCount; i++)
+        {
+            var o = balls[i];
+            if (o == b || o._position.Y >= b._position.Y) continue;
+            float reach = o._radius + b._radius + T.ContactSlop;
+            if (LengthSquared(o._position - b._position) <= reach * reach) return true;
+        }
+        return false;
     }
 }

@@ -2,28 +2,45 @@ namespace Breakshot.Engine.Physics;
 
 /// <summary>
 /// Every number the pool solver is tuned with, in one place. World units: a ball is 0.36 across, the cushion faces
-/// stand about 9 by 4.6 apart, and the cue's impulse reaches 10 at full power with the strongest cue. The values were
-/// fitted on a table of the game's size so that the computer's power formulas land (power 0.125 per unit of shot
-/// length gets the object ball to the pocket with margin even with the weakest cue), a full break spreads the rack
-/// and everything rests within 15 s, and draw, stun, follow and side spin play as they do on real cloth.
+/// stand about 9 by 4.6 apart, and the cue's impulse reaches 10 at full power with the strongest cue. The cloth,
+/// cushion and ball-on-ball figures are real pool's, brought into table units through the ball's size (a 57.15 mm
+/// ball is 0.36 units, so one unit is 158.75 mm); the rolling resistance keeps the part that makes a ball's roll grow
+/// with its speed, which the computer's power formulas rely on (power 0.125 per unit of shot length).
 /// </summary>
 public static class PhysicsTuning
 {
+    // ---- scale ----
+
+    /// <summary>A pool ball is 57.15 mm across and 0.36 units on our table.</summary>
+    public const float MetresPerUnit = 0.05715f / 0.36f;
+
     // ---- the ball ----
 
-    /// <summary>Downward acceleration in table units: a ball needs about 0.3 s to drop into a pocket.</summary>
+    /// <summary>
+    /// Downward acceleration of a ball in flight or dropping into a pocket, in table units. Kept at 9.81 rather than
+    /// the true-scale figure so that a ball still takes about 0.3 s to drop into a pocket, the pace the pocket's pull-in
+    /// and the tray roll are timed to.
+    /// </summary>
     public const float Gravity = 9.81f;
 
     /// <summary>
-    /// Mass of a new body. Fitted together with the rolling resistance: the strongest stroke (impulse 10) starts
-    /// the cue ball at 12.5 units/s, which is what a full break needs, and the computer's power-per-distance
-    /// formulas then carry a ball as far as they mean to. A lighter ball would also let a cue's spin rating lift the
-    /// spin cap in earnest: a full-side stroke at full power reaches about 150 rad/s against the starting cap of 130.
+    /// Gravity in table units where it presses a ball on the cloth: 9.81 m/s² over 158.75 mm per unit, about 61.8.
+    /// It is what the cloth's friction and rolling resistance act with, so sliding and rolling run over real distances
+    /// measured in ball diameters.
     /// </summary>
-    public const float DefaultMass = 0.8f;
+    public const float ClothGravity = 9.81f / MetresPerUnit;
 
     /// <summary>
-    /// Spin cap of a new body (rad/s). Well above the 70 rad/s of a ball rolling at full stroke speed, so the cap
+    /// Mass of a new body. Fitted together with the rolling resistance: the strongest stroke (impulse 10) starts
+    /// the cue ball at about 15 units/s, which is what a full break needs, and the computer's power-per-distance
+    /// formulas then carry a ball as far as they mean to even on true-scale cloth, where a ball turns from sliding to
+    /// rolling within a few diameters. A cue's spin rating lifts the spin cap in earnest: a full-side stroke at
+    /// full power goes past the starting cap of 130 rad/s.
+    /// </summary>
+    public const float DefaultMass = 0.65f;
+
+    /// <summary>
+    /// Spin cap of a new body (rad/s). Well above the 85 rad/s of a ball rolling at full stroke speed, so the cap
     /// never fights rolling; the game lowers or raises it per ball.
     /// </summary>
     public const float DefaultMaxAngularVelocity = 1000f;
@@ -31,42 +48,88 @@ public static class PhysicsTuning
     // ---- the cloth ----
 
     /// <summary>
-    /// Cloth friction against a sliding ball (coefficient, times gravity). Decides how long draw and stun last: a
-    /// centre-ball stroke at half power still slides when it meets a ball under two diameters away (stun), and a half-power
-    /// draw stroke comes back from a ball three diameters away.
+    /// Cloth friction against a sliding ball (coefficient, with <see cref="ClothGravity"/>): 0.2, as measured on
+    /// worsted cloth (0.15 to 0.25). A centre-ball stroke slides 12v²/(49μg) before it rolls: about two diameters at
+    /// half power with a middling cue, so stun needs a short distance and draw comes back only from a few diameters away, as on a table.
     /// </summary>
     public const float SlidingFriction = 0.2f;
 
-    /// <summary>Constant part of the rolling resistance (units/s²): what finally stops a slow ball.</summary>
-    public const float RollingResistance = 0.05f;
+    /// <summary>
+    /// Constant part of the rolling resistance (units/s²): what stops a slow ball. Real cloth gives about 0.01 g
+    /// (0.6 units/s²); a third of that is kept beside <see cref="RollingDrag"/>, which does the rest of the work at
+    /// speed, so that a soft stroke comes to rest in two to three seconds instead of creeping on, while slow object
+    /// balls still roll as far as the computer's power formulas expect.
+    /// </summary>
+    public const float RollingResistance = 0.2f;
 
     /// <summary>
     /// Speed-proportional part of the rolling resistance (1/s). It makes the distance a ball rolls grow with its
     /// speed rather than with its square, as the game's power formulas (power in proportion to distance) expect, and
-    /// brings a full break to rest in about ten seconds.
+    /// brings a full break to rest well within ten seconds.
     /// </summary>
-    public const float RollingDrag = 0.3f;
+    public const float RollingDrag = 0.25f;
 
-    /// <summary>Slow-down of spin about the vertical on the cloth (rad/s²): side spin lasts a few seconds.</summary>
-    public const float SpinDecay = 10f;
+    /// <summary>
+    /// Slow-down of spin about the vertical on the cloth (rad/s²). The cloth's grip on the small patch under the
+    /// ball, 5μ'g/(2R) with μ' about 0.0127 m on worsted, comes to about 11 rad/s² whatever the ball's size: side
+    /// spin lasts a few seconds.
+    /// </summary>
+    public const float SpinDecay = 11f;
 
     // ---- impacts ----
 
-    /// <summary>Ball against ball: phenolic balls keep most of their energy.</summary>
+    /// <summary>Ball against ball: phenolic balls keep most of their energy (0.92 to 0.98 measured).</summary>
     public const float BallRestitution = 0.95f;
 
-    /// <summary>Ball against ball friction: the small throw of a cut shot and of side spin.</summary>
-    public const float BallFriction = 0.05f;
+    /// <summary>
+    /// Ball-on-ball friction at no slip. Polished balls measure μ = a + b·e^(−c·slip), about 0.01 + 0.108·e^(−1.1·slip)
+    /// with slip in m/s: large when the surfaces rub slowly (a soft cut throws the object ball most), small when
+    /// they rub fast (a hard shot, or a rolling cue ball whose spin adds to the slip, throws little). Ours keeps that
+    /// shape on clean, polished balls, whose throw is about half that of the worn balls behind those figures: the
+    /// computer aims at the ghost ball and does not allow for throw.
+    /// </summary>
+    public const float BallFrictionSlow = 0.06f;
 
-    /// <summary>Ball against cushion: the rubber gives back three quarters of the speed into it.</summary>
-    public const float CushionRestitution = 0.75f;
+    /// <summary>Ball-on-ball friction when the surfaces rub fast.</summary>
+    public const float BallFrictionFast = 0.01f;
 
     /// <summary>
-    /// Ball against cushion friction, along the cushion only. Strong enough that side spin visibly widens (running
-    /// side) or narrows (reverse side) the rebound; working only along the cushion, it cannot make a ball with heavy
-    /// top or bottom spin climb the rubber.
+    /// Slip speed (units/s) over which ball-on-ball friction falls most of the way from slow to fast: 1/1.1 m/s,
+    /// 5.7 units/s.
     /// </summary>
-    public const float CushionFriction = 0.35f;
+    public const float BallFrictionSlip = 1f / (1.088f * MetresPerUnit);
+
+    /// <summary>
+    /// Ball against cushion, for a slow ball: the rubber gives back most of the speed into it, less the harder it is
+    /// struck (measured cushions fall from about 0.85 when slow to 0.75 and below at a firm stroke).
+    /// </summary>
+    public const float CushionRestitution = 0.85f;
+
+    /// <summary>Fall of the cushion's restitution per unit/s of speed into it (0.06 per m/s).</summary>
+    public const float CushionRestitutionFall = 0.06f * MetresPerUnit;
+
+    /// <summary>The least the cushion gives back, however hard it is struck.</summary>
+    public const float CushionRestitutionLeast = 0.7f;
+
+    /// <summary>
+    /// Height of the cushion's nose above the ball's centre, as a share of the radius: the nose stands at about
+    /// 0.63 of a ball's diameter above the cloth (0.26 of the radius above the centre). Struck there, the cushion
+    /// pushes the ball down into the cloth as well as back and grips it above its equator, so top spin dies into a
+    /// shorter rebound and a stunned ball comes off with a little roll of its own.
+    /// </summary>
+    public const float CushionNoseLift = 0.26f;
+
+    /// <summary>
+    /// Ball against cushion friction along the cushion, where side spin rubs: strong enough that side spin visibly
+    /// widens (running side) or narrows (reverse side) the rebound.
+    /// </summary>
+    public const float CushionFriction = 0.3f;
+
+    /// <summary>
+    /// Ball against cushion friction across the nose, where top and bottom spin rub: the rubber gives with the ball
+    /// there, so a rolling ball keeps part of its top spin through the rebound and comes back shorter than a stunned one.
+    /// </summary>
+    public const float CushionFrictionAcross = 0.12f;
 
     /// <summary>Ball against a pocket's rim, walls, floor and leather back: they swallow a ball's bounce.</summary>
     public const float PocketRestitution = 0.2f;
@@ -119,6 +182,12 @@ public static class PhysicsTuning
 
     /// <summary>Height above its resting height (units) within which a ball still counts as on the cloth.</summary>
     public const float SupportTolerance = 1e-3f;
+
+    /// <summary>
+    /// Speed (units/s) below which a ball down a pocket is at rest. Balls heaped in a pocket lean on each other and
+    /// on the walls; without this they would trade the last of their speed back and forth for ever.
+    /// </summary>
+    public const float PocketRestSpeed = 0.05f;
 
     /// <summary>Linear speed (units/s) below which a resting ball falls asleep.</summary>
     public const float SleepSpeed = 1e-4f;

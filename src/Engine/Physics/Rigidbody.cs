@@ -17,6 +17,8 @@ public sealed class Rigidbody : Behaviour
     internal SphereCollider? _sphere;                 // the solid sphere that makes this body a ball
     internal float _radius;
     internal bool _sleeping, _supported;
+    /// <summary>Below the cloth, inside a pocket.</summary>
+    internal bool _inPocket;
     internal bool _isBall, _moved;
     bool _showingBlend;
     internal int _layer;

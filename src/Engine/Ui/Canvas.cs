@@ -18,14 +18,24 @@ public sealed class Canvas : Behaviour
     public int sortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set
+        {
+            if (value == _sortingOrder) return;
+            _sortingOrder = value;
+            UiSystem.MarkChanged();
+        }
     }
 
     /// <summary>A nested canvas with this set draws at its own sorting order instead of inside its parent's.</summary>
     public bool overrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            if (value == _overrideSorting) return;
+            _overrideSorting = value;
+            UiSystem.MarkChanged();
+        }
     }
 
     public RectTransform rectTransform => RectTransform.Of(SceneObject);

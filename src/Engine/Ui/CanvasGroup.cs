@@ -9,11 +9,18 @@ namespace Breakshot.Engine.Ui;
 public sealed class CanvasGroup : Behaviour
 {
     float _alpha = 1f;
+    bool _ignoreParentGroups;
 
     public float alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float a = Math.Clamp(value, 0f, 1f);
+            if (a == _alpha) return;
+            _alpha = a;
+            UiSystem.MarkChanged();
+        }
     }
 
     /// <summary>Buttons, toggles and fields below react to the pointer only while this is set.</summary>
@@ -23,5 +30,18 @@ public sealed class CanvasGroup : Behaviour
     public bool blocksRaycasts { get; set; } = true;
 
     /// <summary>Starts afresh here: groups above do not fade or switch this subtree.</summary>
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (value == _ignoreParentGroups) return;
+            _ignoreParentGroups = value;
+            UiSystem.MarkChanged();
+        }
+    }
+
+    protected internal override void OnEnable() => UiSystem.MarkChanged();
+
+    protected internal override void OnDisable() => UiSystem.MarkChanged();
 }

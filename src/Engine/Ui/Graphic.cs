@@ -24,6 +24,9 @@ public abstract class Graphic : Behaviour
     /// <summary>A toggle's check mark fades with this instead of being switched off.</summary>
     internal float ShownAlpha = 1f;
 
+    /// <summary>Bumped by every change of what the graphic draws (its colour is compared instead): the draw list's cue to rebuild.</summary>
+    internal int Version;
+
     public RectTransform rectTransform => _rect is { IsAlive: true } ? _rect : _rect = RectTransform.Of(SceneObject);
 
     public Canvas? canvas => SceneObject.GetComponentInParent<Canvas>();
@@ -35,4 +38,16 @@ public abstract class Graphic : Behaviour
     internal abstract void PopulateMesh(UiMeshBuilder mesh);
 
     protected internal override void Awake() => _rect = RectTransform.Of(SceneObject);
+
+    protected internal override void OnEnable() => UiSystem.MarkChanged();
+
+    protected internal override void OnDisable() => UiSystem.MarkChanged();
+
+    /// <summary>Stores a drawn property, marking the graphic changed only when the value really differs.</summary>
+    private protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Version++;
+    }
 }

@@ -13,27 +13,73 @@ namespace Breakshot.Engine.Ui;
 public sealed class Image : Graphic, ILayoutElement
 {
     const float ReferencePixelsPerUnit = 100f;
+    Sprite? _sprite;
+    ImageType _type = ImageType.Simple;
+    bool _preserveAspect;
+    bool _fillCenter = true;
+    FillMethod _fillMethod = FillMethod.Radial360;
+    int _fillOrigin;
+    bool _fillClockwise = true;
     float _fillAmount = 1f;
+    float _pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? sprite { get; set; }
-    public ImageType type { get; set; } = ImageType.Simple;
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set => Change(ref _sprite, value);
+    }
+
+    public ImageType type
+    {
+        get => _type;
+        set => Change(ref _type, value);
+    }
+
     /// <summary>Keeps the sprite's shape inside the rectangle (simple and filled images).</summary>
-    public bool preserveAspect { get; set; }
-    public bool fillCenter { get; set; } = true;
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public bool preserveAspect
+    {
+        get => _preserveAspect;
+        set => Change(ref _preserveAspect, value);
+    }
+
+    public bool fillCenter
+    {
+        get => _fillCenter;
+        set => Change(ref _fillCenter, value);
+    }
+
+    public FillMethod fillMethod
+    {
+        get => _fillMethod;
+        set => Change(ref _fillMethod, value);
+    }
+
     /// <summary>Where the fill starts (see <see cref="FillMethod"/>).</summary>
-    public int fillOrigin { get; set; }
-    public bool fillClockwise { get; set; } = true;
+    public int fillOrigin
+    {
+        get => _fillOrigin;
+        set => Change(ref _fillOrigin, value);
+    }
+
+    public bool fillClockwise
+    {
+        get => _fillClockwise;
+        set => Change(ref _fillClockwise, value);
+    }
 
     /// <summary>How much is shown, 0–1; larger or smaller values are clamped.</summary>
     public float fillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Change(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Scales the slice border (2 draws the corners at half size).</summary>
-    public float pixelsPerUnitMultiplier { get; set; } = 1f;
+    public float pixelsPerUnitMultiplier
+    {
+        get => _pixelsPerUnitMultiplier;
+        set => Change(ref _pixelsPerUnitMultiplier, value);
+    }
 
     public bool hasBorder => sprite is { } s && s.Border != Vector4.Zero;
 

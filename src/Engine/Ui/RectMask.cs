@@ -8,4 +8,7 @@ namespace Breakshot.Engine.Ui;
 /// </summary>
 public sealed class RectMask : Behaviour
 {
+    protected internal override void OnEnable() => UiSystem.MarkChanged();
+
+    protected internal override void OnDisable() => UiSystem.MarkChanged();
 }

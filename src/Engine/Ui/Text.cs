@@ -17,6 +17,17 @@ public sealed class Text : Graphic, ILayoutElement
     readonly TextLayout _measure = new();
     string _text = "";
     FontFace? _font;
+    float _fontSize = 32f;
+    FontStyle _fontStyle;
+    TextAnchor _alignment = TextAnchor.UpperLeft;
+    HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    bool _supportRichText = true;
+    float _lineSpacing = 1f;
+    Color _outlineColor = Color.Clear;
+    float _outlineWidth = 2f;
+    Color _shadowColor = Color.Clear;
+    Vector2 _shadowOffset = new(0f, -3f);
     TextLayoutSettings _layoutKey;
     string? _layoutText;
     TextLayoutSettings _measureKey;
@@ -25,36 +36,86 @@ public sealed class Text : Graphic, ILayoutElement
     public string text
     {
         get => _text;
-        set => _text = value ?? "";
+        set => Change(ref _text, value ?? "");
     }
 
     /// <summary>The face; the shipped regular font unless set.</summary>
     public FontFace font
     {
         get => _font ??= Fonts.Default;
-        set => _font = value;
+        set => Change(ref _font, value);
     }
 
     /// <summary>Em size in canvas units.</summary>
-    public float fontSize { get; set; } = 32f;
-    public FontStyle fontStyle { get; set; }
-    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public bool supportRichText { get; set; } = true;
-    public float lineSpacing { get; set; } = 1f;
+    public float fontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, value);
+    }
+
+    public FontStyle fontStyle
+    {
+        get => _fontStyle;
+        set => Change(ref _fontStyle, value);
+    }
+
+    public TextAnchor alignment
+    {
+        get => _alignment;
+        set => Change(ref _alignment, value);
+    }
+
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => Change(ref _horizontalOverflow, value);
+    }
+
+    public VerticalWrapMode verticalOverflow
+    {
+        get => _verticalOverflow;
+        set => Change(ref _verticalOverflow, value);
+    }
+
+    public bool supportRichText
+    {
+        get => _supportRichText;
+        set => Change(ref _supportRichText, value);
+    }
+
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set => Change(ref _lineSpacing, value);
+    }
 
     /// <summary>An outline drawn round every glyph, beneath the text; clear for none.</summary>
-    public Color outlineColor { get; set; } = Color.Clear;
+    public Color outlineColor
+    {
+        get => _outlineColor;
+        set => Change(ref _outlineColor, value);
+    }
 
     /// <summary>Outline thickness in canvas units.</summary>
-    public float outlineWidth { get; set; } = 2f;
+    public float outlineWidth
+    {
+        get => _outlineWidth;
+        set => Change(ref _outlineWidth, value);
+    }
 
     /// <summary>A copy of the text in this colour, offset beneath it; clear for none.</summary>
-    public Color shadowColor { get; set; } = Color.Clear;
+    public Color shadowColor
+    {
+        get => _shadowColor;
+        set => Change(ref _shadowColor, value);
+    }
 
     /// <summary>Shadow offset in canvas units (y up).</summary>
-    public Vector2 shadowOffset { get; set; } = new(0f, -3f);
+    public Vector2 shadowOffset
+    {
+        get => _shadowOffset;
+        set => Change(ref _shadowOffset, value);
+    }
 
     /// <summary>Width of the widest line, unwrapped.</summary>
     public float preferredWidth => Measure(false).Width;

@@ -16,7 +16,7 @@ public static class UiSpace
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screen, out Vector2 local)
     {
         local = Vector2.Zero;
-        rect.SyncChain();
+        rect.Validate();
         var world = rect.Transform.LocalToWorld;
         if (!Matrix4x4.Invert(world, out var inv)) return false;
         // A ray along +z through the screen point, met with the plane z = 0 of the rectangle's local space.
@@ -47,7 +47,7 @@ public static class UiSpace
     /// <summary>The screen point of a rectangle's centre: where to press it.</summary>
     public static Vector2 ScreenCenterOf(RectTransform rect)
     {
-        rect.SyncChain();
+        rect.Validate();
         var c = rect.Transform.TransformPoint(new Vector3(rect.rect.Center, 0f));
         return new Vector2(c.X, c.Y);
     }

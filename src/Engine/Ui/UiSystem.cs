@@ -28,6 +28,18 @@ public sealed class UiSystem : IEngineService
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>
+    /// Bumped when canvases, groups, masks or graphics come or go or change how they pass colour and clipping
+    /// down: the draw list's cue that what it kept may be stale.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>Notes a change of the running engine's UI (see <see cref="Version"/>).</summary>
+    internal static void MarkChanged()
+    {
+        if (Runtime.CurrentOrNull?.FindService<UiSystem>() is { } ui) ui.Version++;
+    }
+
     /// <summary>Root canvases and canvases that override sorting, in drawing order (the last is on top).</summary>
     public IReadOnlyList<Canvas> SortingRoots
     {
@@ -52,18 +64,6 @@ public sealed class UiSystem : IEngineService
         OrderControllers();
         for (int i = 0; i < _ordered.Count; i++) Guard(_ordered[i], true);
         for (int i = 0; i < _ordered.Count; i++) Guard(_ordered[i], false);
-        for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsActiveAndEnabled && _canvases[i].isRootCanvas) SyncTree(_canvases[i].SceneObject, null);
-    }
-
-    /// <summary>Brings every rectangle's Transform up to date, so code reading transforms after the frame sees laid-out positions.</summary>
-    static void SyncTree(SceneObject o, RectTransform? parent)
-    {
-        var rt = o.GetComponent<RectTransform>();
-        rt?.SyncWith(parent);
-        var kids = o.Children;
-        for (int i = 0; i < kids.Count; i++)
-            if (kids[i].ActiveSelf) SyncTree(kids[i], rt);
     }
 
     internal void Register(Canvas c)
@@ -71,9 +71,13 @@ public sealed class UiSystem : IEngineService
         if (_canvases.Contains(c)) return;
         c._sequence = ++_sequence;
         _canvases.Add(c);
+        Version++;
     }
 
-    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (_canvases.Remove(c)) Version++;
+    }
 
     internal void Register(ILayoutController c)
     {

@@ -47,7 +47,7 @@ public static class GameArt
         RegisterIcons(Paint, kit);
         foreach (var (path, make) in UiArt.All()) Add(path, make);
         foreach (var (path, make) in ShellArt.All()) Add(path, make);
-        foreach (var (path, make) in MenuArt.All()) Add(path, make);
+        foreach (var (path, make) in LobbyArt.All(kit)) Add(path, make);
         foreach (var (path, make) in RoomArt.All(kit)) Add(path, make);
         foreach (var (path, make) in WorldArt.All()) Add(path, make);
         RegisterTemplates(assets);
@@ -66,7 +66,7 @@ public static class GameArt
             string path = nine ? SpriteNames.NineBallTable(room - SpriteNames.EightBallTables) : SpriteNames.EightBallTable(room);
             // Drawn at its native size in the world, a table picture covers exactly the table's frame; the nine-ball
             // pictures hang that much lower from their root, which nine-ball moves up the table.
-            var pivot = new Vector2(0.5f, nine ? 0.5f + TableLayout.NineBallRootShift / (2f * TableLayout.Outer.Y) : 0.5f);
+            var pivot = TableLayout.PicturePivot(nine ? TableLayout.NineBallRootShift : 0f);
             add(path, () => new Sprite(NameOf(path), w, h, () => TableArt.Table(style), pivot: pivot) { PixelsPerUnit = TableLayout.PixelsPerUnit });
         }
         // The level map's small pictures of the five table models.

@@ -53,7 +53,8 @@ public sealed class FreeCoinVideo
         _panel.StartTask(DelayToInvoke.DelayToInvokeDo(() => btnObj.interactable = true, LockTime));
     }
 
-    void OnResult(bool ok, Button btnObj)
+    /// <summary>The video's result, as the ad facade hands it over on the main thread.</summary>
+    internal void OnResult(bool ok, Button btnObj)
     {
         if (!ok)
         {

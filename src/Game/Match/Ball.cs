@@ -371,8 +371,10 @@ public sealed partial class Ball : Behaviour
                 {
                     if (!isTargetBall && !gc.isEnemyRound) PostChat(9);
                 }
-                else if (!gc.isFirstRound && ballNum != 8)
+                else if (!gc.isFirstRound)
                 {
+                    // The 8 splits the groups too, the shooter taking the stripes, so the judge sees a shooter with
+                    // balls still to pot: an early 8 loses for the player and wins for the player off the computer.
                     gc.allotBall(ballNum < 8);
                 }
                 if (ballNum == 8) gc.isEightBallFall = true;

@@ -69,7 +69,7 @@ public static class TableArt
         }
         Add(assets, CueBallTexture, () => new Sprite(CueBallTexture, 256, 128, () => TablePainter.Ball(0)));
 
-        int w = (int)(TableGeometry.PictureWidth * TablePixelsPerUnit), h = (int)(TableGeometry.PictureDepth * TablePixelsPerUnit);
+        var (w, h) = TableLayout.PictureSize(TablePixelsPerUnit);
         for (int room = 1; room <= RoomCount; room++)
         {
             var felt = RoomFelt[room - 1];
@@ -78,7 +78,7 @@ public static class TableArt
             Add(assets, name, () => new Sprite(name, w, h, () => TablePainter.Table(felt, wood, w, h, TablePixelsPerUnit)));
         }
         // The nine-ball table's root sits a little up the table; its picture is drawn that much lower to stay on the cloth.
-        var nineBallPivot = new Vector2(0.5f, 0.5f + TableGeometry.NineBallRootShift / TableGeometry.PictureDepth);
+        var nineBallPivot = TableLayout.PicturePivot(TableGeometry.NineBallRootShift);
         for (int room = 1; room <= NineBallRoomCount; room++)
         {
             var felt = NineBallFelt[room - 1];

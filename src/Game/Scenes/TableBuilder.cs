@@ -1,4 +1,5 @@
 using System.Numerics;
+using Breakshot.Art;
 using Breakshot.Engine.Audio;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Physics;
@@ -10,7 +11,8 @@ namespace Breakshot.Scenes;
 /// <summary>
 /// The table's objects: the six table models with their pockets, cushions, cloth and tray path, the ball templates
 /// with their shadows, and the guide lines, markers and ball-in-hand areas. Every model shares the same frame
-/// (<see cref="TableGeometry"/>); the level tables add a cloth and cushions of their own colour over the table picture.
+/// (<see cref="TableGeometry"/>), which the table pictures are painted to; the level tables lay a picture of their
+/// own over the match's.
 /// </summary>
 public sealed class TableBuilder
 {
@@ -21,7 +23,8 @@ public sealed class TableBuilder
     public const int PointerLayers = (1 << 0) | (1 << TouchAreaLayer);
 
     const int TableSpriteOrder = -10;
-    const int ClothOrder = -5;
+    const int LevelTableOrder = -9;
+    const int TrayOrder = -8;
     const int MarkerOrder = 0;
     const int LightOrder = 1;
     const int ShadowOrder = 1;
@@ -29,16 +32,7 @@ public sealed class TableBuilder
     const int BallOrder = 3;
     const int HandOrder = 6;
 
-    /// <summary>Cloth colours of level tables 1 to 5 (model 0 is the room table: its picture is the cloth).</summary>
-    static readonly Vector4[] LevelFelt =
-    {
-        new(0.1f, 0.45f, 0.3f, 1f), new(0.12f, 0.32f, 0.6f, 1f), new(0.55f, 0.12f, 0.16f, 1f),
-        new(0.35f, 0.18f, 0.5f, 1f), new(0.55f, 0.4f, 0.12f, 1f),
-    };
-
     readonly MeshData _sphere = Meshes.Sphere();
-    readonly MeshData _box = Meshes.Box();
-    MeshData? _cloth;
 
     static Sprite? Art(string name) => TableArt.Load(name);
 
@@ -49,37 +43,20 @@ public sealed class TableBuilder
     public SceneObject Model(int index)
     {
         var model = new SceneObject("CurTable" + index);
-        if (index > 0) model.Add(LevelLook(LevelFelt[(index - 1) % LevelFelt.Length]));
+        if (index > 0) model.Add(LevelLook(index));
         model.Add(Cloth(), Pockets(), TablePoints(), Bag(), Collision());
         return model;
     }
 
-    SceneObject LevelLook(Vector4 felt)
+    /// <summary>
+    /// Level table n shows the picture of room table n over the match's own: the same painted frame as every table,
+    /// so its cushions and pockets stand where the balls meet them, and the same picture the level map shows.
+    /// </summary>
+    static SceneObject LevelLook(int index)
     {
-        var look = new SceneObject("look");
-        _cloth ??= Meshes.Cloth(2f * TableGeometry.CushionNoseX + 0.2f, 2f * TableGeometry.CushionNoseZ + 0.2f, ClothHoles());
-        var cloth = Mesh("cloth", _cloth, new Vector3(0f, TableGeometry.ClothDrawY, 0f), Vector3.One, felt);
-        look.Add(cloth);
-        var cushion = new Vector4(felt.X * 0.8f, felt.Y * 0.8f, felt.Z * 0.8f, 1f);
-        foreach (var s in TableGeometry.Cushions)
-        {
-            var mid = (s.A + s.B) * 0.5f + s.Outward * 0.08f;
-            float len = Vector3.Distance(s.A, s.B);
-            var size = s.Outward.X != 0f ? new Vector3(0.16f, 0.2f, len) : new Vector3(len, 0.2f, 0.16f);
-            look.Add(Mesh("cushion" + s.Id, _box, new Vector3(mid.X, -0.1f, mid.Z), size, cushion));
-        }
+        var look = Flat("look", TableArt.RoomTablePrefix + index, 2f * TableLayout.Outer, LevelTableOrder, sliced: false);
+        look.Transform.LocalPosition = new Vector3(0f, TableGeometry.ClothDrawY - 0.005f, 0f);
         return look;
-    }
-
-    static ClothHole[] ClothHoles()
-    {
-        var holes = new ClothHole[TableGeometry.Pockets.Length];
-        for (int i = 0; i < holes.Length; i++)
-        {
-            var p = TableGeometry.Pockets[i];
-            holes[i] = new ClothHole(p.X, p.Z, TableGeometry.PocketHoleRadius(i) + 0.03f);
-        }
-        return holes;
     }
 
     static SceneObject Cloth()
@@ -290,9 +267,9 @@ public sealed class TableBuilder
     public static SceneObject TrayTrack()
     {
         var tray = new SceneObject("tray");
-        var down = Flat("track", TableArt.Tray, new Vector2(0.46f, TableGeometry.TrayMid.Z - TableGeometry.TrayEnd.Z + 0.46f), TableSpriteOrder + 1);
+        var down = Flat("track", TableArt.Tray, new Vector2(0.46f, TableGeometry.TrayMid.Z - TableGeometry.TrayEnd.Z + 0.46f), TrayOrder);
         down.Transform.LocalPosition = new Vector3(TableGeometry.TrayMid.X, -0.4f, (TableGeometry.TrayMid.Z + TableGeometry.TrayEnd.Z) * 0.5f);
-        var top = Flat("entry", TableArt.Tray, new Vector2(TableGeometry.TrayMid.X - TableGeometry.TrayStart.X + 0.46f, 0.46f), TableSpriteOrder + 1);
+        var top = Flat("entry", TableArt.Tray, new Vector2(TableGeometry.TrayMid.X - TableGeometry.TrayStart.X + 0.46f, 0.46f), TrayOrder);
         top.Transform.LocalPosition = new Vector3((TableGeometry.TrayMid.X + TableGeometry.TrayStart.X) * 0.5f, -0.4f, TableGeometry.TrayStart.Z);
         tray.Add(down, top);
         return tray;
@@ -302,7 +279,7 @@ public sealed class TableBuilder
     public static SceneObject TableRoot(out SpriteRenderer picture)
     {
         var root = new SceneObject("tableRoot");
-        var sprite = Flat("tableSpRenderer", TableArt.RoomTablePrefix + 1, new Vector2(TableGeometry.PictureWidth, TableGeometry.PictureDepth), TableSpriteOrder, sliced: false);
+        var sprite = Flat("tableSpRenderer", TableArt.RoomTablePrefix + 1, 2f * TableLayout.Outer, TableSpriteOrder, sliced: false);
         sprite.Transform.LocalPosition = new Vector3(0f, TableGeometry.ClothDrawY - 0.01f, 0f);
         picture = sprite.GetComponent<SpriteRenderer>()!;
         root.Add(sprite);
@@ -325,15 +302,6 @@ public sealed class TableBuilder
         }
         o.AddComponent(r);
         if (!active) o.SetActive(false);
-        return o;
-    }
-
-    static SceneObject Mesh(string name, MeshData mesh, Vector3 position, Vector3 scale, Vector4 colour)
-    {
-        var o = new SceneObject(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        o.AddComponent(new MeshRenderer { Mesh = mesh, Color = colour, Specular = 0.05f, SortingOrder = ClothOrder });
         return o;
     }
 }

@@ -5,7 +5,9 @@ namespace Breakshot.Scenes;
 /// <summary>
 /// The table frame every table model shares, in world units: x along the table (the break end at negative x), z
 /// across it (+z is the top of the screen), y up with the balls' centres at 0. Cushion noses run along x = ±4.45 and
-/// z = ±2.25; the pockets' mouths open where those lines meet and in the middle of the long sides.
+/// z = ±2.25; the pockets' mouths open where those lines meet and in the middle of the long sides. The table
+/// pictures are painted from these numbers too (the art's table layout reads them), so what the balls hit is
+/// what the player sees.
 /// </summary>
 public static class TableGeometry
 {
@@ -53,13 +55,15 @@ public static class TableGeometry
 
     public static readonly string[] PocketNames = { "potUpLeft", "potUpMid", "potUpRight", "potDownLeft", "potDownMid", "potDownRight" };
 
-    public static float PocketHoleRadius(int potId) => potId == 1 || potId == 4 ? MiddleHoleRadius : CornerHoleRadius;
+    public static bool IsMiddlePocket(int potId) => potId is 1 or 4;
+
+    public static float PocketHoleRadius(int potId) => IsMiddlePocket(potId) ? MiddleHoleRadius : CornerHoleRadius;
 
     /// <summary>Where the computer sends a ball for pocket potId: in the mouth, clear of the jaws.</summary>
     public static Vector3 PocketAimPoint(int potId)
     {
         var p = Pockets[potId];
-        return potId == 1 || potId == 4
+        return IsMiddlePocket(potId)
             ? new Vector3(0f, 0f, MathF.Sign(p.Z) * 2.2f)
             : new Vector3(MathF.Sign(p.X) * 4.35f, 0f, MathF.Sign(p.Z) * 2.15f);
     }
@@ -88,10 +92,6 @@ public static class TableGeometry
     public static readonly Vector3 TrayStart = new(4.75f, -0.1f, 2.75f);
     public static readonly Vector3 TrayMid = new(5.35f, -0.1f, 2.75f);
     public static readonly Vector3 TrayEnd = new(5.35f, -0.1f, -2.75f);
-
-    /// <summary>The picture of the table (cloth and rails) in world units.</summary>
-    public const float PictureWidth = 9.9f;
-    public const float PictureDepth = 5.5f;
 
     /// <summary>Nine-ball moves the table's root this far along z; its pictures are drawn that much lower to stay put.</summary>
     public const float NineBallRootShift = 0.15f;

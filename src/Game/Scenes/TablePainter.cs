@@ -1,4 +1,5 @@
 using System.Numerics;
+using Breakshot.Art;
 using Breakshot.Engine.View;
 using Breakshot.Engine.View.Paint;
 
@@ -81,12 +82,14 @@ public static class TablePainter
     static float WrapAngle(float a) => a > MathF.PI ? a - 2f * MathF.PI : a < -MathF.PI ? a + 2f * MathF.PI : a;
 
     /// <summary>
-    /// The table seen from above: felt inside the cushions, dark pocket holes and wooden rails with pearl
-    /// diamonds. Pixel (0, 0) is the far left corner; <paramref name="ppu"/> pixels per world unit.
+    /// The table seen from above in the art's table layout: felt inside the cushions, dark pocket holes and wooden
+    /// rails with pearl diamonds. Pixel (0, 0) is the far left corner; <paramref name="ppu"/> pixels per world unit.
     /// </summary>
     public static PixelImage Table(Vector3 felt, Vector3 wood, int width, int height, float ppu)
     {
         var img = new PixelImage(width, height);
+        var cloth = TableLayout.Cloth;
+        var bed = TableLayout.Bed;
         float hw = width / ppu / 2f, hd = height / ppu / 2f;
         for (int y = 0; y < height; y++)
         {
@@ -95,15 +98,14 @@ public static class TablePainter
             {
                 float wx = (x + 0.5f) / ppu - hw;
                 Vector3 c;
-                bool onCloth = MathF.Abs(wx) <= TableGeometry.CushionNoseX + 0.1f && MathF.Abs(z) <= TableGeometry.CushionNoseZ + 0.1f;
-                if (onCloth)
+                if (MathF.Abs(wx) <= bed.X && MathF.Abs(z) <= bed.Y)
                 {
-                    float dx = wx / TableGeometry.CushionNoseX, dz = z / TableGeometry.CushionNoseZ;
+                    float dx = wx / cloth.X, dz = z / cloth.Y;
                     c = felt * (1.1f - 0.15f * (dx * dx * 0.5f + dz * dz));
                     // The cushions: a darker band of the same cloth outside the noses.
-                    if (MathF.Abs(wx) > TableGeometry.CushionNoseX || MathF.Abs(z) > TableGeometry.CushionNoseZ) c = felt * 0.7f;
-                    if (MathF.Abs(wx + 2.2f) < 0.012f) c = Vector3.Lerp(c, Vector3.One, 0.25f);
-                    if (Vector2.Distance(new Vector2(wx, z), new Vector2(TableGeometry.RackApex.X, 0f)) < 0.04f) c = Vector3.Lerp(c, Vector3.One, 0.5f);
+                    if (MathF.Abs(wx) > cloth.X || MathF.Abs(z) > cloth.Y) c = felt * 0.7f;
+                    if (MathF.Abs(wx - TableLayout.HeadSpot.X) < 0.012f) c = Vector3.Lerp(c, Vector3.One, 0.25f);
+                    if (Vector2.Distance(new Vector2(wx, z), TableLayout.FootSpot) < 0.04f) c = Vector3.Lerp(c, Vector3.One, 0.5f);
                 }
                 else
                 {
@@ -111,11 +113,10 @@ public static class TablePainter
                     c = wood * (0.8f + 0.3f * grain);
                     if (IsDiamond(wx, z)) c = new Vector3(0.93f, 0.9f, 0.82f);
                 }
-                for (int p = 0; p < TableGeometry.Pockets.Length; p++)
+                for (int p = 0; p < TableLayout.Pockets.Length; p++)
                 {
-                    var pc = TableGeometry.Pockets[p];
-                    float d = Vector2.Distance(new Vector2(wx, z), new Vector2(pc.X, pc.Z));
-                    float r = TableGeometry.PocketHoleRadius(p) + 0.03f;
+                    float d = Vector2.Distance(new Vector2(wx, z), TableLayout.Pockets[p]);
+                    float r = TableLayout.PocketRadius(p);
                     if (d < r) c = Vector3.Lerp(new Vector3(0.02f), new Vector3(0.1f, 0.07f, 0.05f), Smooth(r - 0.06f, r, d));
                 }
                 img.SetPixel(x, y, c, 1f);
@@ -124,20 +125,22 @@ public static class TablePainter
         return img;
     }
 
+    /// <summary>The sights, along the middle of the rails as the table pictures place them.</summary>
     static bool IsDiamond(float x, float z)
     {
         const float size = 0.05f;
-        float railZ = (TableGeometry.CushionNoseZ + TableGeometry.RailZ) / 2f + 0.1f;
-        float railX = (TableGeometry.CushionNoseX + TableGeometry.RailX) / 2f + 0.1f;
+        var cloth = TableLayout.Cloth;
+        float railZ = TableLayout.Bed.Y + TableLayout.RailWidth * 0.5f;
+        float railX = TableLayout.Bed.X + TableLayout.RailWidth * 0.5f;
         for (int i = 1; i <= 7; i++)
         {
             if (i == 4) continue;
-            float dx = x - (-TableGeometry.CushionNoseX + i * 2f * TableGeometry.CushionNoseX / 8f);
+            float dx = x - (-cloth.X + i * 2f * cloth.X / 8f);
             if (MathF.Abs(dx) + MathF.Abs(MathF.Abs(z) - railZ) < size) return true;
         }
         for (int i = 1; i <= 3; i++)
         {
-            float dz = z - (-TableGeometry.CushionNoseZ + i * 2f * TableGeometry.CushionNoseZ / 4f);
+            float dz = z - (-cloth.Y + i * 2f * cloth.Y / 4f);
             if (MathF.Abs(dz) + MathF.Abs(MathF.Abs(x) - railX) < size) return true;
         }
         return false;

@@ -68,8 +68,9 @@ public class BreakTests
                 if (!PoolTable.Pocketed(b) && Vector3.Distance(b.Position, t.Balls[j].Position) < 2.2f * PoolTable.BallRadius) clustered++;
         }
         if (!headOn) return;
-        // Like a real break, the ball in the heart of the rack may stay near its spot; the rest scatter.
-        Assert.True(still <= 2, $"{still} balls hardly moved");
+        // Like a real break, a ball or two in the heart of the rack may stay near their spots (true-scale cloth stops
+        // the slowest soon); the rest scatter.
+        Assert.True(still <= 3, $"{still} balls hardly moved");
         Assert.True(clustered <= 3, $"{clustered} pairs of balls still together after the break");
     }
 

@@ -120,8 +120,8 @@ public class ContactEventTests
         t.Step();
 
         // Out through the gate, off the end cushion, back through the gate: two passages, one cushion touch.
-        ball.Velocity = new Vector3(3.5f, 0f, 0f);
-        ball.AngularVelocity = new Vector3(0f, 0f, -3.5f / PoolTable.BallRadius);
+        ball.Velocity = new Vector3(5f, 0f, 0f);
+        ball.AngularVelocity = new Vector3(0f, 0f, -5f / PoolTable.BallRadius);
         t.RunUntilRest(15f);
 
         Assert.True(ball.Position.X < 3.3f - 0.3f, $"the ball did not come back through the gate: {ball.Position}");

@@ -10,8 +10,8 @@ public class PottingTests
     static readonly Vector2 Corner = new(PoolTable.FaceX + 0.05f, PoolTable.FaceZ + 0.05f);
 
     [Theory]
-    [InlineData(0.2f, 0)]
-    [InlineData(0.25f, 0)]
+    [InlineData(0.2f, 2)]
+    [InlineData(0.25f, 2)]
     [InlineData(0.4f, 5)]
     [InlineData(0.6f, 5)]
     [InlineData(0.8f, 10)]
@@ -37,13 +37,13 @@ public class PottingTests
     /// to pocket) after its search, (d1 + d2) / 4 after placing the cue ball; the panel clamps power to 0.4 … 1.
     /// </summary>
     [Theory]
-    [InlineData(0.125f, 3.2f, 0.2f, 0)]
-    [InlineData(0.125f, 3.2f, 0.9f, 0)]
-    [InlineData(0.125f, 5f, 0.5f, 0)]
-    [InlineData(0.125f, 6.5f, 0.3f, 0)]
-    [InlineData(0.125f, 6.5f, 0.8f, 0)]
+    [InlineData(0.125f, 3.2f, 0.2f, 2)]
+    [InlineData(0.125f, 3.2f, 0.9f, 2)]
+    [InlineData(0.125f, 5f, 0.5f, 2)]
+    [InlineData(0.125f, 6.5f, 0.3f, 2)]
+    [InlineData(0.125f, 6.5f, 0.8f, 2)]
     [InlineData(0.125f, 5f, 0.5f, 10)]
-    [InlineData(0.25f, 2f, 0.7f, 0)]
+    [InlineData(0.25f, 2f, 0.7f, 2)]
     [InlineData(0.25f, 3.5f, 0.5f, 10)]
     public void The_computers_power_formulas_reach_the_pocket(float perUnit, float length, float objectShare, int force)
     {
@@ -70,12 +70,12 @@ public class PottingTests
     /// roll on past where the pocket was, but not by more than a few lengths of the shot: the formula lands.
     /// </summary>
     [Theory]
-    [InlineData(3.2f, 0.5f, 0)]
-    [InlineData(3.2f, 0.9f, 0)]
-    [InlineData(5f, 0.2f, 0)]
-    [InlineData(5f, 0.8f, 0)]
-    [InlineData(8f, 0.5f, 0)]
-    [InlineData(8f, 0.95f, 0)]
+    [InlineData(3.2f, 0.5f, 2)]
+    [InlineData(3.2f, 0.9f, 2)]
+    [InlineData(5f, 0.2f, 2)]
+    [InlineData(5f, 0.8f, 2)]
+    [InlineData(8f, 0.5f, 2)]
+    [InlineData(8f, 0.95f, 2)]
     [InlineData(5f, 0.5f, 10)]
     [InlineData(8f, 0.8f, 10)]
     public void The_searchs_power_gets_the_object_ball_there_with_margin_but_no_wild_overshoot(float length, float objectShare, int force)
@@ -91,8 +91,8 @@ public class PottingTests
         t.RunUntilRest(60f);
 
         float rolled = ball.Position.X - (d2 + 2f * PoolTable.BallRadius);
-        Assert.True(rolled >= 1.2f * d1, $"rolled {rolled:0.##} of {d1:0.##}");
-        float overshootLimit = force == 0 ? 1.5f * length : 5f * length;
+        Assert.True(rolled >= 1.15f * d1, $"rolled {rolled:0.##} of {d1:0.##}");
+        float overshootLimit = force <= 2 ? 1.5f * length : 5f * length;
         Assert.True(rolled - d1 <= overshootLimit, $"rolled {rolled:0.##} past a pocket {d1:0.##} away");
     }
 

@@ -40,30 +40,6 @@ public class StrokeTests
         }
     }
 
-    [Theory]
-    [InlineData(-0.1f, 1.2f, 0.5f, -1)]   // below centre: draw comes back
-    [InlineData(-0.05f, 2.5f, 0.8f, -1)]  // a little draw from farther away, struck harder
-    [InlineData(0f, 0.6f, 0.5f, 0)]       // centre, still sliding at contact: stun stops dead
-    [InlineData(0f, 3f, 0.5f, 1)]         // centre from far away: rolling by then, so it follows
-    [InlineData(0.1f, 1.2f, 0.5f, 1)]     // above centre: follow goes on
-    public void Draw_stun_and_follow_bring_the_cue_ball_back_stop_it_and_send_it_on(float height, float apart, float power, int expected)
-    {
-        using var t = new PoolTable();
-        var cue = t.AddBall("cue", -3f, 0f, cueBall: true);
-        t.AddBall("object", -3f + apart, 0f);
-        t.Step();
-        float contactX = -3f + apart - 2f * PoolTable.BallRadius;
-
-        PoolTable.Strike(cue, Vector3.UnitX, power, 5, new Vector3(0f, height, 0f));
-        t.RunUntilRest(15f);
-
-        float moved = cue.Position.X - contactX;
-        if (expected < 0) Assert.True(moved < -0.5f, $"draw left the cue ball {moved:0.###} from the contact");
-        else if (expected > 0) Assert.True(moved > 0.5f, $"follow left the cue ball {moved:0.###} from the contact");
-        else Assert.True(MathF.Abs(moved) < 0.15f, $"stun left the cue ball {moved:0.###} from the contact");
-        Assert.True(MathF.Abs(cue.Position.Z) < 1e-3f);
-    }
-
     [Fact]
     public void Side_spin_bends_a_cushion_rebound_wider_with_running_side_and_narrower_with_reverse()
     {

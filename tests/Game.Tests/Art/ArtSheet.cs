@@ -64,7 +64,7 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Table parts and markers", paths.Where(p => p.StartsWith(WorldArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         string[] rooms = { "UIPanel/StagePanel/", "UIPanel/MatchPanel/", "UIPanel/ResultPanel/" };
         pages.Add(new SheetPage("Rooms, matchmaking, results", paths.Where(p => rooms.Any(r => p.StartsWith(r, StringComparison.Ordinal))).Select(ByPath).ToList()));
-        var shell = ShellArt.All().Concat(MenuArt.All()).Select(a => a.Path).ToHashSet();
+        var shell = ShellArt.All().Concat(LobbyArt.All(new ArtKit(assets.ContentFolder))).Select(a => a.Path).ToHashSet();
         pages.Add(new SheetPage("Panel shell and main menu", paths.Where(shell.Contains).Select(ByPath).ToList()));
         return pages;
     }

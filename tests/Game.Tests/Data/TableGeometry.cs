@@ -8,7 +8,7 @@ namespace Breakshot.Game.Tests.Data;
 /// </summary>
 public static class TableGeometry
 {
-    public const float BallRadius = 0.18f;
+    public const float BallRadius = Scenes.TableGeometry.BallRadius;
     public const float MaxX = 4.0f;
     public const float MaxZ = 1.9f;
     public const float PocketClearance = 0.8f;
@@ -16,9 +16,12 @@ public static class TableGeometry
     /// <summary>Closer than this the game's placement nudges a ball aside: 2 × (radius + 0.1).</summary>
     public const float NudgeDistance = 2 * (BallRadius + 0.1f);
 
+    const float NoseX = Scenes.TableGeometry.CushionNoseX, NoseZ = Scenes.TableGeometry.CushionNoseZ;
+
+    /// <summary>The pocket mouths: where the cushion noses meet at the corners, and the middles of the long sides.</summary>
     public static readonly Vector2[] Pockets =
     {
-        new(-4.45f, -2.25f), new(0f, -2.25f), new(4.45f, -2.25f), new(-4.45f, 2.25f), new(0f, 2.25f), new(4.45f, 2.25f),
+        new(-NoseX, -NoseZ), new(0f, -NoseZ), new(NoseX, -NoseZ), new(-NoseX, NoseZ), new(0f, NoseZ), new(NoseX, NoseZ),
     };
 
     public static void AssertOnCloth(Vector2 p, string what)

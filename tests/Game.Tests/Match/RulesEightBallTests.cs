@@ -92,7 +92,7 @@ public class RulesEightBallTests
         using var _ = h;
         Allot(h, new int[0], new[] { 9 });
         panel.AimToPot(8, TableGeometry.Pockets[1]);
-        TurnPassingTests.Shoot(h, panel, 0.4f);
+        TurnPassingTests.Shoot(h, panel, 0.6f);
 
         Assert.Contains(6, h.Tips());
         Assert.True(h.Gc.isLose);
@@ -116,6 +116,40 @@ public class RulesEightBallTests
         Assert.False(h.Gc.isFirstRound);
     }
 
+
+    [Theory]
+    // who shoots, whether the cue ball strikes the 8 first (a foul before the split), player wins, chat, group tip
+    [InlineData(false, false, false, 6, 1)]
+    [InlineData(false, true, false, 6, 1)]
+    [InlineData(true, false, true, 5, 0)]
+    [InlineData(true, true, true, 5, 0)]
+    public void An_8_potted_before_the_groups_are_split_gives_the_shooter_the_stripes_and_decides_the_match(
+        bool computer, bool eightFirst, bool playerWins, int chat, int groupTip)
+    {
+        // The 8 on a line to the top right pocket, the 3 behind it on the same line, the cue ball behind both.
+        var pocket = TableGeometry.Pockets[2];
+        var line = Vector3.Normalize(pocket - CutBall);
+        var (h, panel) = TurnPassingTests.Table(CutBall - line * 2.4f, (8, CutBall), (3, CutBall - line * 0.9f), (12, new Vector3(-3f, 0f, -1.5f)));
+        using var _ = h;
+        if (computer) ComputerShoots(h);
+        if (eightFirst)
+        {
+            // The 3 out of the way: the cue ball strikes the 8 first.
+            h.Ball(3).PlaceAt(new Vector3(-3f, 0f, 1.5f));
+            h.Step();
+        }
+        panel.AimToPot(8, pocket);
+        TurnPassingTests.Shoot(h, panel, 0.45f);
+
+        Assert.True(h.Ball(8).fallBallFlag);
+        Assert.True(h.Gc.isAllotted);
+        Assert.Equal(playerWins, h.Gc.isWin);
+        Assert.Equal(!playerWins, h.Gc.isLose);
+        Assert.Contains(chat, h.Chats());
+        Assert.Contains(groupTip, h.Tips());
+        Assert.Equal(eightFirst, h.Tips().Contains(computer ? 9 : 10));
+        Assert.Equal(1, h.Count(GameSceneEvent.GameOver));
+    }
     [Fact]
     public void Three_fouled_turns_in_a_row_lose_whatever_the_opponent_does_in_between()
     {

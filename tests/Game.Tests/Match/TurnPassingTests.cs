@@ -87,7 +87,7 @@ public class TurnPassingTests
         var (h, panel) = Table(new Vector3(0f, 0f, 0f), (3, new Vector3(0f, 0f, 1.5f)));
         using var _ = h;
         panel.AimToPot(3, TableGeometry.Pockets[1]);
-        Shoot(h, panel, 0.4f);
+        Shoot(h, panel, 0.6f);
 
         Assert.True(h.Ball(3).fallBallFlag);
         Assert.False(KeptTurn(h));

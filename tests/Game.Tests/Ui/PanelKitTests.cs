@@ -49,13 +49,14 @@ public sealed class PanelKitTests : IDisposable
     }
 
     [Fact]
-    public void The_main_menu_play_button_found_by_its_path_tells_the_player_the_tables_open_soon()
+    public void The_main_menu_leaderboard_button_found_by_its_path_asks_for_a_network_first()
     {
-        _game.Click("MainPanel/frame/playBtn");
+        Breakshot.Foundation.Io.NetworkTool.pingState = false;
+        _game.Click("MainPanel/bottomUIObj/rankBtn");
 
         var tip = (TipPanel)_game.Ui.GetPanel(UIType.TIP)!;
         Assert.True(_game.Ui.IsActive(UIType.TIP));
-        Assert.Equal(PlaceholderMainPanel.ComingSoon, tip.tipText!.text);
+        Assert.Equal(Breakshot.Lobby.MainPanel.NoNetwork, tip.tipText!.text);
     }
 
     [Fact]

@@ -17,12 +17,15 @@ public sealed class BakedGlyphSource : IGlyphSource
 
     public int AtlasCount => _atlases.Count;
 
+    public int Version { get; private set; }
+
     public GlyphAtlas? GetAtlas(FontFace face, float emPixels)
     {
         int px = Math.Clamp((int)MathF.Round(emPixels), 4, 512);
         if (_atlases.TryGetValue((face, px), out var atlas)) return atlas;
         atlas = Bake(face, px);
         _atlases[(face, px)] = atlas;
+        Version++;
         return atlas;
     }
 
@@ -30,6 +33,7 @@ public sealed class BakedGlyphSource : IGlyphSource
     {
         if (!_extra.TryGetValue(face, out var set)) _extra[face] = set = new HashSet<int>();
         if (!set.Add(codepoint)) return;
+        Version++;
         // Later requests for this face bake again with the new character.
         var stale = new List<(FontFace, int)>();
         foreach (var key in _atlases.Keys)

@@ -10,4 +10,10 @@ public interface IGlyphSource
 
     /// <summary>A character some text needs that the atlas lacked; later atlases include it.</summary>
     void RequestGlyph(FontFace face, int codepoint);
+
+    /// <summary>
+    /// Changes whenever the source would now answer differently: an atlas made or replaced, a glyph asked for, or a
+    /// stand-in handed out while the right atlas waits. Text drawn before the change is drawn again.
+    /// </summary>
+    int Version { get; }
 }

@@ -40,6 +40,42 @@ public sealed class UiDrawList
         return Take(count);
     }
 
+    /// <summary>Adds another list's quads after these, joining the runs that meet when they share texture and clip.</summary>
+    internal void Append(UiDrawList other)
+    {
+        var commands = other.Commands;
+        var vertices = other.Vertices;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            vertices.Slice(cmd.FirstVertex, cmd.VertexCount).CopyTo(Reserve(cmd.Texture, cmd.Clip, cmd.VertexCount));
+        }
+    }
+
+    /// <summary>Adds a run of another list's vertices, under the textures and clips they had there.</summary>
+    internal void CopyRange(UiDrawList from, int firstVertex, int count)
+    {
+        if (count <= 0) return;
+        var commands = from.Commands;
+        // The command holding the first vertex: commands run in vertex order.
+        int lo = 0, hi = commands.Length - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) >> 1;
+            if (commands[mid].FirstVertex <= firstVertex) lo = mid;
+            else hi = mid - 1;
+        }
+        int v = firstVertex, end = firstVertex + count;
+        for (int c = lo; v < end && c < commands.Length; c++)
+        {
+            ref readonly var cmd = ref commands[c];
+            int stop = Math.Min(end, cmd.FirstVertex + cmd.VertexCount);
+            if (stop <= v) continue;
+            from.Vertices.Slice(v, stop - v).CopyTo(Reserve(cmd.Texture, cmd.Clip, stop - v));
+            v = stop;
+        }
+    }
+
     Span<UiVertex> Take(int count)
     {
         var span = _vertices.AsSpan(VertexCount, count);

@@ -45,7 +45,7 @@ public static class GraphicRaycaster
             if (o.GetComponent<Canvas>() is { IsActiveAndEnabled: true, overrideSorting: true }) return false;
         }
         var rt = o.GetComponent<RectTransform>();
-        rt?.SyncWith(parentRect);
+        rt?.ValidateUnder(parentRect);
         var group = o.GetComponent<CanvasGroup>();
         if (group is { IsActiveAndEnabled: true }) blocks = (group.ignoreParentGroups || blocks) && group.blocksRaycasts;
         if (rt is not null && o.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && !Inside(rt, point)) return false;

@@ -1,7 +1,6 @@
 using Breakshot.Engine.Platform;
 using Breakshot.Lobby;
 using Breakshot.MatchUi;
-using Breakshot.Scenes;
 
 namespace Breakshot.Foundation.Ui;
 
@@ -14,7 +13,10 @@ public static class PanelTemplates
     public static void RegisterAll(AssetStore assets)
     {
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.TIP), TipPanelTemplate.Build);
-        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), PlaceholderMainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LOGIN), LoginPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NOTICE), ProtocolPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), MainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADE), UpgradePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.STAGE), StagePanelTemplate.Build);
         assets.RegisterTemplate(StageItemTemplate.Path, StageItemTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MATCH), MatchPanelTemplate.Build);
