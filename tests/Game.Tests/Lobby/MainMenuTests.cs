@@ -137,6 +137,19 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData("MainPanel/GroundBtn/eightBtn", GameMode.EightMode)]
     [InlineData("MainPanel/GroundBtn/nineBtn", GameMode.NightMode)]
+    [InlineData("MainPanel/GroundBtn/levelBtn", GameMode.LevelMode)]
+    public void A_room_mode_button_sets_the_mode_and_opens_the_room_list(string button, GameMode mode)
+    {
+        _game.RunSeconds(1f);
+        _game.Click(button);
+        _game.Step(2);
+
+        Assert.Equal(mode, GameManager.Instance.curGameMode);
+        Assert.True(_game.Ui.IsActive(UIType.STAGE));
+        Assert.Equal(SceneNames.Main, _game.Runtime.Scenes.Active.Name);
+    }
+
+    [Theory]
     [InlineData("MainPanel/endlessobj/comboBtn", GameMode.ComboMode)]
     public void A_mode_button_sets_the_mode_and_reaches_a_match(string button, GameMode mode)
     {
@@ -176,7 +189,6 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("MainPanel/topUIObj/rewardBtn")]
     [InlineData("MainPanel/topUIObj/coin/plusBtn")]
     [InlineData("MainPanel/topUIObj/cash/plusBtn")]
-    [InlineData("MainPanel/GroundBtn/levelBtn")]
     public void A_button_whose_panel_is_not_in_the_build_changes_nothing(string button)
     {
         _game.RunSeconds(1f);

@@ -47,6 +47,7 @@ public sealed class ResultPayoutTests : IDisposable
         record.level = 3;
         record.exp = 49;
         gm.aiLevel = 4;
+        gm.winTimes_Today = 0;
         record.dropBoxList[0].isAcquire = true;
         record.dropBoxList[0].typeId = "ParisBox";
         AfterMatchIn(1, 5000);

@@ -39,7 +39,8 @@ public sealed class RoomRoadTests
             bool won = result.isWin;
             Assert.Equal(1, record.totalTimes);
             Assert.Equal(won ? 6000 : 4000, record.coin);
-            Assert.Equal(won ? 30 : 15, record.exp);
+            // A first win's 30 points reach level 2 at once; a loss's 15 do not.
+            Assert.Equal(won ? (2, 0) : (1, 15), (record.level, record.exp));
             Assert.Equal(won ? "MoscowBox" : null, record.dropBoxList[0].typeId);
             // The badge rises, the popups are handed over, and the buttons come.
             game.RunSeconds(2.5f);
