@@ -108,6 +108,25 @@ public sealed class PanelKitTests : IDisposable
         Assert.Equal(TextStyles.Body.Color, field.textComponent.color);
     }
 
+    [Theory]
+    [InlineData(true, 540f)]
+    [InlineData(false, 1040f)]
+    public void A_kit_list_grows_its_content_to_hold_its_rows(bool vertical, float length)
+    {
+        var rows = Enumerable.Range(0, 5).Select(i => PanelKit.Rect("row" + i, size: (200f, 100f))).ToArray();
+        var list = PanelKit.ScrollView("list", (600f, 300f), vertical: vertical, horizontal: !vertical, spacing: 10f, items: rows);
+        list.SetParent(_game.Ui.SceneObject, false);
+
+        _game.Step();
+
+        var content = list.Find("Viewport/Content")!.Rect();
+        Assert.Equal(length, vertical ? content.Size.Y : content.Size.X, 1);
+        // The second row follows the first by its own length and the gap.
+        float step = vertical ? rows[0].Rect().anchoredPosition.Y - rows[1].Rect().anchoredPosition.Y
+            : rows[1].Rect().anchoredPosition.X - rows[0].Rect().anchoredPosition.X;
+        Assert.Equal(vertical ? 110f : 210f, step, 1);
+    }
+
     [Fact]
     public void A_template_naming_a_frame_it_does_not_have_fails_as_it_is_built()
     {
