@@ -41,9 +41,11 @@ public sealed class RoomScreensWindowTests
             var steps = new ScreenSteps(shots);
             window.Passes.Add(steps);
             Script(steps);
+            // A returning player: past the terms, straight to the menu.
+            SaveData.Instance.isAcceptProctol = true;
             GameBoot.Start(window.Runtime);
             window.Runtime.Scenes.SpawnPersistent("screen steps").AddComponent(steps);
-            window.Run(60 * 120, null);
+            window.Run(null, null);
             Assert.True(steps.Done, "the script did not finish; pictures so far: " + string.Join(", ", steps.Shots));
             Assert.Equal(10, steps.Shots.Count);
         }

@@ -13,6 +13,10 @@ public sealed class ScreenSteps : Behaviour, IWindowPass
     readonly Queue<(float After, Action Act, string? Shot)> _steps = new();
     readonly string _folder;
     float _wait;
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>A script that has not finished by then gives up, so a slow or stuck window never holds the run.</summary>
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(120);
     bool _started;
     string? _pendingShot;
 
@@ -35,6 +39,11 @@ public sealed class ScreenSteps : Behaviour, IWindowPass
 
     protected override void Update()
     {
+        if (_clock.Elapsed > Deadline)
+        {
+            Runtime.Current.App.Quit();
+            return;
+        }
         if (_pendingShot is not null || _steps.Count == 0) return;
         // The script starts once the game is ready and then runs on, whatever the scenes do.
         if (!_started && !(_started = Ready())) return;
