@@ -1,6 +1,7 @@
 using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
+using Breakshot.Engine.View.Paint;
 using Breakshot.Foundation.Ui;
 
 namespace Breakshot.Lobby;
@@ -12,7 +13,8 @@ public static class StageItemTemplate
     public const float ButtonY = -300f;
 
     public static SceneObject Build() =>
-        PanelKit.Item<StageItem>("stageItem", (StageArt.CardWidth, StageArt.CardHeight),
+        PanelKit.Card<StageItem>("stageItem", null, (StageArt.CardWidth, StageArt.CardHeight), color: Color.Clear, raycast: false, children: new[]
+        {
             PanelKit.Rect("light", (RoomArt.LightWidth, RoomArt.LightHeight), group: true, children: new[]
             {
                 PanelKit.Image("glow", RoomArt.CardLight, stretch: true, raycast: false),
@@ -28,5 +30,6 @@ public static class StageItemTemplate
             }),
             PanelKit.Button<StageItem>("infoBtn", UiArt.InfoButton, static c => c.onStageInfo(), size: (64f, 64f), at: (172f, 120f)),
             PanelKit.Button<StageItem>("startBtn", UiArt.GreenPill, static c => c.gameStartBtn(), "PLAY", TextStyles.Button with { FontSize = 46f },
-                size: (300f, UiArt.PillHeight), at: (0f, ButtonY), shine: 3f));
+                size: (300f, UiArt.PillHeight), at: (0f, ButtonY), shine: 3f),
+        });
 }

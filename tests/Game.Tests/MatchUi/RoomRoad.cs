@@ -32,6 +32,22 @@ public static class RoomRoad
     public static string Toast(GameHarness game) =>
         game.Ui.IsActive(UIType.TIP) ? ((TipPanel)game.Ui.GetPanel(UIType.TIP)!).tipText!.text : "";
 
+    /// <summary>The follow-up popups over the result, declined one after another (the refund offer's close comes after 2 s).</summary>
+    public static void DeclinePopups(GameHarness game)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            if (game.Ui.IsActive(UIType.GETBET))
+            {
+                game.RunSeconds(2.1f);
+                game.Click("GetBetsPanel/bg/closeBtn");
+            }
+            else if (game.Ui.IsActive(UIType.INVITEGAME)) game.Click("InviteGamePanel/bg/declineBtn");
+            else return;
+            game.RunSeconds(0.5f);
+        }
+    }
+
     public static T Panel<T>(GameHarness game, UIType type) where T : UIBase => (T)game.Ui.GetPanel(type)!;
 
     /// <summary>
@@ -51,17 +67,13 @@ public static class RoomRoad
         }
         var strokes = runtime.Scenes.SpawnPersistent("strokes");
         var stand = strokes.AddComponent(new SoakPanel { Result = new SoakMatchResult() });
-        bool opened = false;
-        var ending = runtime.Scenes.SpawnPersistent("ending").AddComponent<Probe>();
-        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.GameOver, ending, (_, _) => opened = true);
+        // The in-match panel ends the match on the result screen, with the outcome.
         float until = Time.Since + maxSeconds;
-        while (!opened && Time.Since < until) game.Step();
-        Assert.True(opened, "the match did not end in " + maxSeconds + " s\n" + string.Join("\n", Log.RecentLines().TakeLast(25)));
-        bool lost = GameManager.Instance.gameController!.isLose;
+        while (!game.Ui.IsActive(UIType.RESULT) && Time.Since < until) game.Step();
+        Assert.True(game.Ui.IsActive(UIType.RESULT), "the match did not end in " + maxSeconds + " s");
         foreach (var card in cards) Objects.Destroy(card);
         Objects.Destroy(strokes);
-        Objects.Destroy(ending.SceneObject);
-        var result = (ResultPanel)game.Ui.ShowPanel(UIType.RESULT, true, p => p.init(lost ? 2 : 1))!;
+        var result = (ResultPanel)game.Ui.GetPanel(UIType.RESULT)!;
         game.Step();
         Assert.True(stand.Result.Shots > 0);
         return result;

@@ -38,12 +38,15 @@ public sealed class RoomRoadTests
             Assert.Equal(SceneNames.Main, game.Runtime.Scenes.Active.Name);
             bool won = result.isWin;
             Assert.Equal(1, record.totalTimes);
-            Assert.Equal(won ? 6000 : 4000, record.coin);
+            // The in-match panel may have raised the stake on a run of pots; the pot is paid or lost with it.
+            float ante = GameManager.Instance.anteMult;
+            Assert.Equal(won ? 4000 + (int)((ante + 1f) * 2000f) : 4000 - (int)(ante * 2000f), record.coin);
             // A first win's 30 points reach level 2 at once; a loss's 15 do not.
             Assert.Equal(won ? (2, 0) : (1, 15), (record.level, record.exp));
             Assert.Equal(won ? "MoscowBox" : null, record.dropBoxList[0].typeId);
             // The badge rises, the popups are handed over, and the buttons come.
             game.RunSeconds(2.5f);
+            RoomRoad.DeclinePopups(game);
             Assert.True(game.Ui.SceneObject.Find("ResultPanel/bg/middleUI/player1Anchor/player1/matchBtn")!.ActiveSelf);
 
             // Play again in the same room: the fee again, a new match, paid out again.
@@ -52,8 +55,10 @@ public sealed class RoomRoadTests
             int afterFee = record.coin;
             var second = RoomRoad.PlayMatch(game);
             Assert.Equal(2, record.totalTimes);
-            Assert.Equal(afterFee + (second.isWin ? 2000 : 0), record.coin);
+            float ante2 = GameManager.Instance.anteMult;
+            Assert.Equal(second.isWin ? afterFee + (int)((ante2 + 1f) * 2000f) : Math.Max(0, afterFee - (int)(ante2 * 2000f)), record.coin);
             game.RunSeconds(2.5f);
+            RoomRoad.DeclinePopups(game);
 
             game.Click("ResultPanel/bg/topUI/backBtn");
             game.RunSeconds(0.6f);

@@ -1,4 +1,5 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Economy;
 using Breakshot.Lobby;
 using Breakshot.MatchUi;
 
@@ -16,6 +17,7 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LOGIN), LoginPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NOTICE), ProtocolPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), MainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GAME), GamePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADE), UpgradePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.STAGE), StagePanelTemplate.Build);
         assets.RegisterTemplate(StageItemTemplate.Path, StageItemTemplate.Build);
@@ -23,5 +25,10 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RESULT), ResultPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GETBET), GetBetsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.INVITEGAME), InviteGamePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUE), CuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUETIPS), CueTipsPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADECUE), UpgradeCuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NEWCUE), NewCuePanelTemplate.Build);
+        CueGlowTemplate.RegisterAll(assets);
     }
 }
