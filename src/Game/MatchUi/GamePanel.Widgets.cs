@@ -194,6 +194,14 @@ public sealed partial class GamePanel
     {
         yield return Wait.Seconds(OverHold);
         var ui = UIManager.Instance;
+        var gm = GameManager.Instance;
+        // A room match ends on the result, which pays out and takes the player back to the lobby itself.
+        if (gm.curGameMode is GameMode.EightMode or GameMode.NightMode && gm.gameController is { IsAlive: true } gc)
+        {
+            bool lost = gc.isLose;
+            ui.ShowPanel(UIManager.UIType.RESULT, true, p => p.init(lost ? 2 : 1));
+            yield break;
+        }
         ui.DestroyPanel(UIManager.UIType.GAME);
         Runtime.Current.Scenes.Load(SceneNames.Main);
         ui.ShowPanel(UIManager.UIType.MAIN, false);
