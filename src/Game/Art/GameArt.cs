@@ -49,6 +49,7 @@ public static class GameArt
         foreach (var (path, make) in ShellArt.All()) Add(path, make);
         foreach (var (path, make) in MenuArt.All()) Add(path, make);
         foreach (var (path, make) in WorldArt.All()) Add(path, make);
+        foreach (var (path, make) in LevelMapArt.All(kit)) Add(path, make);
         RegisterTemplates(assets);
         return paths;
     }

@@ -34,6 +34,14 @@ public static class PanelKit
         return root;
     }
 
+    /// <summary>A rectangle carrying the behaviour <typeparamref name="T"/>: a card or a row a panel makes from a template of its own.</summary>
+    public static SceneObject Item<T>(string name, (float X, float Y)? size = null, params SceneObject[] children) where T : Behaviour, new()
+    {
+        var o = UiFactory.Rect(name, size, null, children);
+        o.AddComponent(new T());
+        return o;
+    }
+
     /// <summary>An empty rectangle for grouping; <paramref name="mask"/> clips its children to it, <paramref name="group"/> fades them together.</summary>
     public static SceneObject Rect(string name, (float X, float Y)? size = null, (float X, float Y)? at = null, bool mask = false,
         bool group = false, params SceneObject[] children)

@@ -1,4 +1,5 @@
 using Breakshot.Engine.Platform;
+using Breakshot.MatchUi;
 using Breakshot.Scenes;
 
 namespace Breakshot.Foundation.Ui;
@@ -13,5 +14,8 @@ public static class PanelTemplates
     {
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.TIP), TipPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), PlaceholderMainPanelTemplate.Build);
+        assets.RegisterTemplate(LevelModePanel.Path, LevelModePanelTemplate.Build);
+        assets.RegisterTemplate(ChallengeItem.Path, ChallengeItemTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LEVELOVER), LevelOverPanelTemplate.Build);
     }
 }
