@@ -17,5 +17,7 @@ public static class PanelTemplates
         assets.RegisterTemplate(LevelModePanel.Path, LevelModePanelTemplate.Build);
         assets.RegisterTemplate(ChallengeItem.Path, ChallengeItemTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LEVELOVER), LevelOverPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RULE), RuleTipsPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.EXTENDLINE), ExtendLinePanelTemplate.Build);
     }
 }
