@@ -10,13 +10,13 @@ namespace Breakshot.MatchUi;
 /// </summary>
 public static class ChallengeItemTemplate
 {
-    public const float Width = 400f;
+    public const float Width = 380f;
     public const float Height = 440f;
 
     public static SceneObject Build() =>
         PanelKit.Item<ChallengeItem>("ChallengeItem", (Width, Height),
             PanelKit.Button<ChallengeItem>("PlayBtn", UiArt.Card, static c => c.PlayBtn(), size: (Width, Height)),
-            PanelKit.Image("icon", null, (330f, 190f), at: (0f, 70f), raycast: false),
+            PanelKit.Image("icon", null, (320f, 180f), at: (0f, 70f), raycast: false),
             Plate("lightoff", UiArt.BluePill),
             Plate("lighton", UiArt.GoldPill),
             PanelKit.Rect("lock", (Width, 100f), at: (0f, -165f), children: new[]

@@ -13,6 +13,7 @@ public static class LevelModePanelTemplate
 {
     public const float StripY = 10f;
     public const float StripHeight = ChallengeItemTemplate.Height + 40f;
+    public const float StripWidth = 1640f;
 
     public static SceneObject Build() =>
         PanelKit.Item<LevelModePanel>("LevelMode", (1920f, 1080f),
@@ -20,7 +21,7 @@ public static class LevelModePanelTemplate
             {
                 PanelKit.Text("Stage_text", "", TextStyles.Title with { FontSize = 56f }, (480f, 90f), at: (0f, 6f)),
             }),
-            PanelKit.ScrollView("scroll", (1920f, StripHeight), at: (0f, StripY), vertical: false, horizontal: true),
+            PanelKit.ScrollView("scroll", (StripWidth, StripHeight), at: (0f, StripY), vertical: false, horizontal: true),
             PanelKit.Button<LevelModePanel>("Leftobj", LevelMapArt.ArrowLeft, static p => p.LeftBtn(), size: (112f, 112f), at: (-880f, StripY)),
             PanelKit.Button<LevelModePanel>("Rightobj", LevelMapArt.ArrowRight, static p => p.RightBtn(), size: (112f, 112f), at: (880f, StripY)),
             PanelKit.Image("stars", UiArt.CounterChip, (640f, 90f), at: (-140f, -350f), raycast: false, children: new[]

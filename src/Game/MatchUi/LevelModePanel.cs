@@ -20,7 +20,7 @@ public sealed class LevelModePanel : Behaviour
     public const int StageStars = LevelModeKeys.LevelsPerStage * LevelModeKeys.MaxStars;
 
     /// <summary>The distance between two level buttons on the strip.</summary>
-    public const float ItemSpacing = 511f;
+    public const float ItemSpacing = 430f;
 
     /// <summary>Entry 0 is a placeholder; entry k the table of level k.</summary>
     public readonly List<int> Level_table = new();

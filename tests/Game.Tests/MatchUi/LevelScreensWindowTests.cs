@@ -1,0 +1,122 @@
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Hosts;
+using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Ui;
+using Breakshot.Game.Tests.Support;
+using Breakshot.Match;
+using Breakshot.MatchUi;
+using Breakshot.Scenes;
+using Raylib_cs;
+using static Breakshot.Foundation.Ui.UIManager;
+
+namespace Breakshot.Game.Tests.MatchUi;
+
+/// <summary>
+/// The level map, the level end, the rules and the aim-line offer in a real window at the two window sizes, kept
+/// in a folder of this run for a person to look at.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class LevelScreensWindowTests
+{
+    static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-level-shots-").FullName);
+
+    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
+    {
+        var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
+        try
+        {
+            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "levels");
+            Assert.True(window.Open(width, height));
+            GameBoot.Install(window.Runtime);
+            window.Runtime.Assets.RegisterTemplate(TemplatePath(UIType.STAGE), LevelMapHost.Build);
+            window.Passes.Add(new WorldPass(window.Runtime));
+            using var ui = new UiPass(window.Runtime);
+            window.Passes.Add(ui);
+            foreach (var (file, arrange, look) in steps)
+            {
+                var shot = Path.Combine(ShotFolder.Value, $"{file}-{width}x{height}.png");
+                arrange(window.Runtime);
+                window.Run(4, shot);
+                var picture = Raylib.LoadImage(shot);
+                try
+                {
+                    look(picture, width / 1920f, height / 1080f);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(picture);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    static Color At(Image picture, float sx, float sy, float x, float y) =>
+        Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
+
+    static void Map(Runtime runtime, int progress)
+    {
+        SaveData.Instance.isAcceptProctol = true;
+        SaveData.Instance.firstPlay = false;
+        for (int level = 1; level < progress; level++) runtime.Settings.SetInt(LevelModeKeys.StarsKey(level), level % 3 + 1);
+        SaveData.LevelMode_CurLevel = progress;
+        GameManager.Instance.curGameMode = GameMode.LevelMode;
+        var ui = UIManager.Instance;
+        ui.HideAllPanel(false);
+        runtime.Scenes.Load(SceneNames.Main);
+        ui.ShowPanel(UIType.STAGE, false);
+    }
+
+    [WindowFact]
+    public void The_level_screens_draw_in_a_full_hd_window() => ShootAll(1920, 1080);
+
+    [WindowFact]
+    public void The_level_screens_draw_in_a_small_window() => ShootAll(1280, 720);
+
+    static void ShootAll(int width, int height) =>
+        Shoot(width, height,
+            ("map-stage1", r => Map(r, 2), (picture, sx, sy) =>
+            {
+                // The right arrow is gold; the first stage has no left arrow.
+                var right = At(picture, sx, sy, 880f, LevelModePanelTemplate.StripY);
+                Assert.True(right.R > 180 && right.B < 120, $"right arrow {right.R},{right.G},{right.B}");
+            }),
+            ("map-stage3", r => Map(r, 26), (_, _, _) => { }),
+            ("level-won", r =>
+            {
+                SaveData.levelMode_CurChooseLevel = 26;
+                r.Scenes.Load(SceneNames.Game);
+                UIManager.Instance.HideAllPanel(false);
+                GameManager.Instance.LevelStars = 2;
+                GameManager.Instance.LevelScore = 1480f;
+                UIManager.Instance.ShowPanel(UIType.LEVELOVER, false, p => ((ILevelOverPanel)p).ReshUI(true));
+            }, (picture, sx, sy) =>
+            {
+                var star = At(picture, sx, sy, 0f, 140f);
+                Assert.True(star.R > 200 && star.R > star.B + 60, $"middle star {star.R},{star.G},{star.B}");
+            }),
+            ("level-lost", r =>
+            {
+                UIManager.Instance.HidePanel(UIType.LEVELOVER, false);
+                UIManager.Instance.ShowPanel(UIType.LEVELOVER, false, p => ((ILevelOverPanel)p).ReshUI(false));
+            }, (_, _, _) => { }),
+            ("rules-8", r =>
+            {
+                UIManager.Instance.HideAllPanel(false);
+                UIManager.Instance.ShowPanel(UIType.RULE, false, p => p.init(8));
+            }, (_, _, _) => { }),
+            ("rules-9-page2", r =>
+            {
+                var rules = (RuleTipsPanel)UIManager.Instance.ShowPanel(UIType.RULE, false, p => p.init(9))!;
+                rules.onPageBtn(1);
+            }, (_, _, _) => { }),
+            ("aim-line", r =>
+            {
+                UIManager.Instance.HideAllPanel(false);
+                SaveData.Instance.extendTime = 1234f;
+                UIManager.Instance.ShowPanel(UIType.EXTENDLINE, false);
+            }, (_, _, _) => { }));
+}
