@@ -7,7 +7,7 @@ namespace Breakshot.Game.Tests;
 public class BootTests
 {
     [Fact]
-    public void The_game_boots_headless_through_its_first_scene_into_the_lobby()
+    public void A_fresh_game_boots_headless_into_its_first_scene_and_holds_at_the_terms()
     {
         var dir = Directory.CreateTempSubdirectory("breakshot-boot").FullName;
         try
@@ -17,8 +17,9 @@ public class BootTests
             var loaded = new List<string>();
             host.Runtime.Scenes.SceneLoaded += s => loaded.Add(s.Name);
             GameBoot.Start(host.Runtime);
-            host.Steps(30);
-            Assert.Equal(new[] { SceneNames.Login, SceneNames.Main }, loaded);
+            host.Steps(600);
+            Assert.Equal(new[] { SceneNames.Login }, loaded);
+            Assert.True(Breakshot.Foundation.Ui.UIManager.Instance.IsActive(Breakshot.Foundation.Ui.UIManager.UIType.NOTICE));
             foreach (var name in new[] { SceneNames.Main, SceneNames.Game }) Assert.True(host.Runtime.Scenes.Has(name));
         }
         finally

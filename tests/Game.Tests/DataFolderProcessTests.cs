@@ -11,7 +11,7 @@ public class DataFolderProcessTests
     {
         var path = SaveFile.PathIn(dataFolder);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, ZipUtils.CompressString(SaveDataJson.Serialize(new SaveData { coin = coin, firstPlay = false, version = 100 })));
+        File.WriteAllText(path, ZipUtils.CompressString(SaveDataJson.Serialize(new SaveData { coin = coin, firstPlay = false, isAcceptProctol = true, version = 100 })));
     }
 
     static int SavedCoin(string dataFolder) =>

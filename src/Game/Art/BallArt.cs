@@ -61,12 +61,12 @@ public sealed class BallArt
     public PixelImage UnknownIcon(int size = IconSize)
     {
         var mark = GlyphOf("?");
-        var dark = Color.Hex("#2B3446");
+        var dark = Palette.GlassDeep;
         return Shaded(size, dir =>
         {
             float theta = MathF.Acos(Math.Clamp(Vector3.Dot(dir, Front), -1f, 1f));
             float spot = ArtMath.Edge((CircleRadius - theta) / (2.2f / size));
-            var c = Palette.Mix(dark, Color.Hex("#4A5670"), spot);
+            var c = Palette.Mix(dark, Palette.GlassLight, spot);
             float ink = SampleGlyph(mark, dir, Front, Vector3.UnitX);
             return Palette.Mix(c, Palette.GoldLight, ink * spot);
         });

@@ -47,7 +47,7 @@ public static class GameArt
         RegisterIcons(Paint, kit);
         foreach (var (path, make) in UiArt.All()) Add(path, make);
         foreach (var (path, make) in ShellArt.All()) Add(path, make);
-        foreach (var (path, make) in MenuArt.All()) Add(path, make);
+        foreach (var (path, make) in LobbyArt.All(kit)) Add(path, make);
         foreach (var (path, make) in WorldArt.All()) Add(path, make);
         foreach (var (path, make) in LevelMapArt.All(kit)) Add(path, make);
         RegisterTemplates(assets);

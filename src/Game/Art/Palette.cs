@@ -19,6 +19,54 @@ public static class Palette
     public static readonly Color PocketDark = Color.Hex("#050605");
     public static readonly Color Leather = Color.Hex("#1C1512");
 
+    // Table models: each room's cloth, the dark and light grain of its wood, and the metal of its caps and sights.
+    public static readonly Color Brass = Color.Hex("#C9A24E");
+    public static readonly Color OceanFelt = Color.Hex("#17507F");
+    public static readonly Color OceanWoodDark = Color.Hex("#2B170C");
+    public static readonly Color OceanWoodLight = Color.Hex("#7B4A2A");
+    public static readonly Color OceanMetal = Color.Hex("#C8CDD6");
+    public static readonly Color WineFelt = Color.Hex("#6E1C28");
+    public static readonly Color WineWoodDark = Color.Hex("#1C0E08");
+    public static readonly Color WineWoodLight = Color.Hex("#5E3520");
+    public static readonly Color WineMetal = Color.Hex("#D7B060");
+    public static readonly Color TealFelt = Color.Hex("#0F6462");
+    public static readonly Color TealWoodDark = Color.Hex("#3A2010");
+    public static readonly Color TealWoodLight = Color.Hex("#A56B3C");
+    public static readonly Color RoyalFelt = Color.Hex("#3B2470");
+    public static readonly Color RoyalWoodDark = Color.Hex("#160D08");
+    public static readonly Color RoyalWoodLight = Color.Hex("#4E3020");
+    public static readonly Color RoyalMetal = Color.Hex("#E2C070");
+    public static readonly Color AzureFelt = Color.Hex("#1B5494");
+    public static readonly Color AzureWoodDark = Color.Hex("#121417");
+    public static readonly Color AzureWoodLight = Color.Hex("#3E4450");
+    public static readonly Color AzureMetal = Color.Hex("#D8DDE6");
+    public static readonly Color CrimsonFelt = Color.Hex("#7E1E22");
+    public static readonly Color CrimsonWoodDark = Color.Hex("#2E1409");
+    public static readonly Color CrimsonWoodLight = Color.Hex("#8A4E28");
+    public static readonly Color CrimsonMetal = Color.Hex("#D9B25A");
+    public static readonly Color EmeraldFelt = Color.Hex("#0C6A42");
+    public static readonly Color EmeraldWoodDark = Color.Hex("#0E0907");
+    public static readonly Color EmeraldWoodLight = Color.Hex("#3A2A20");
+    public static readonly Color EmeraldMetal = Color.Hex("#E6C36A");
+    public static readonly Color MidnightFelt = Color.Hex("#1E2B4C");
+    public static readonly Color MidnightWoodDark = Color.Hex("#0A0A0C");
+    public static readonly Color MidnightWoodLight = Color.Hex("#2E2A2A");
+    public static readonly Color MidnightMetal = Color.Hex("#F0CF73");
+
+    // Pockets: leather liners, the dark of the hole, and the potted-ball tray's channel.
+    public static readonly Color LeatherLight = Color.Hex("#2A2220");
+    public static readonly Color CapLeather = Color.Hex("#3A302A");
+    public static readonly Color PocketLining = Color.Hex("#141210");
+    public static readonly Color PocketRim = Color.Hex("#1B1715");
+    public static readonly Color PocketWell = Color.Hex("#1A1614");
+    public static readonly Color TrayDeep = Color.Hex("#030303");
+    public static readonly Color TrayFloor = Color.Hex("#1E1A18");
+
+    // Markers on the table: the ball-in-hand glove and the dark glass of an unknown ball.
+    public static readonly Color HandShade = Color.Hex("#DDE3EC");
+    public static readonly Color GlassDeep = Color.Hex("#2B3446");
+    public static readonly Color GlassLight = Color.Hex("#4A5670");
+
     // Money.
     public static readonly Color GoldDeep = Color.Hex("#A15E0B");
     public static readonly Color Gold = Color.Hex("#F4B42A");
@@ -95,6 +143,8 @@ public static class Palette
     public static readonly Color TextCream = Color.Hex("#FFF4D6");
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.5f);
+    /// <summary>Developer overlays (the frame rate), loud on purpose.</summary>
+    public static readonly Color DebugOrange = new(1f, 0.5f, 0f);
     /// <summary>The soft shine that sweeps over a button.</summary>
     public static readonly Color Shine = new(1f, 1f, 1f, 0.8f);
 

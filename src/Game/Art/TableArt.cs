@@ -83,8 +83,8 @@ public static class TableArt
         var img = new PixelImage(size, size);
         var p = new Painter(img);
         float c = size * 0.5f, r = c - 1f;
-        p.FillCircle(c, c, r, Fill.Radial(Color.Hex("#2A2220"), Palette.Leather));
-        p.FillCircle(c, c, r * 0.82f, Fill.Radial(Palette.PocketDark, Color.Hex("#141210")));
+        p.FillCircle(c, c, r, Fill.Radial(Palette.LeatherLight, Palette.Leather));
+        p.FillCircle(c, c, r * 0.82f, Fill.Radial(Palette.PocketDark, Palette.PocketLining));
         p.StrokeCircle(c, c, r * 0.82f, MathF.Max(1.5f, size * 0.03f), Color.Black.WithAlpha(0.7f));
         return img;
     }
@@ -93,7 +93,7 @@ public static class TableArt
     public static PixelImage PocketWell(int size)
     {
         var img = new PixelImage(size, size);
-        new Painter(img).FillRoundedRect(0f, 0f, size, size, 0f, Fill.Vertical(Color.Hex("#1A1614"), Palette.PocketDark));
+        new Painter(img).FillRoundedRect(0f, 0f, size, size, 0f, Fill.Vertical(Palette.PocketWell, Palette.PocketDark));
         return img;
     }
 
@@ -120,7 +120,7 @@ public static class TableArt
         float inset = height * 0.2f;
         float cw = width - 2f * inset, ch = bodyHeight - 2f * inset + 4f, cr = ch * 0.5f;
         p.StrokeRoundedRect(inset - 2f, top + inset - 4f, cw + 4f, ch + 4f, cr + 2f, 2.5f, style.Metal.WithAlpha(0.9f));
-        p.FillRoundedRect(inset, top + inset - 2f, cw, ch, cr, Fill.Vertical(Color.Hex("#030303"), Color.Hex("#1E1A18")));
+        p.FillRoundedRect(inset, top + inset - 2f, cw, ch, cr, Fill.Vertical(Palette.TrayDeep, Palette.TrayFloor));
         p.FillRoundedRect(inset, top + inset - 2f, cw, ch * 0.35f, cr * 0.35f, Fill.Vertical(Color.Black.WithAlpha(0.6f), Color.Black.WithAlpha(0f)));
         p.FillRoundedRect(r, top + 3f, width - 2f * r, height * 0.14f, height * 0.07f, Fill.Vertical(Color.White.WithAlpha(0.22f), Color.White.WithAlpha(0f)));
         return img;
@@ -197,7 +197,7 @@ public static class TableArt
             float r = (TableLayout.PocketRadius(i) + (TableLayout.IsSidePocket(i) ? 0.13f : 0.16f)) * f.Ppu;
             p.FillCircle(cx + 0.02f * f.Ppu, cy + 0.03f * f.Ppu, r + 0.02f * f.Ppu, Color.Black.WithAlpha(0.45f));
             p.FillCircle(cx, cy, r, Fill.Radial(Palette.Mix(style.Metal, Color.White, 0.35f), Palette.Scale(style.Metal, 0.55f)));
-            p.FillCircle(cx, cy, r - 0.045f * f.Ppu, Fill.Radial(Color.Hex("#3A302A"), Palette.Leather));
+            p.FillCircle(cx, cy, r - 0.045f * f.Ppu, Fill.Radial(Palette.CapLeather, Palette.Leather));
         }
     }
 
@@ -304,7 +304,7 @@ public static class TableArt
             var (cx, cy) = f.ToPixel(TableLayout.Pockets[i]);
             float r = TableLayout.PocketRadius(i) * f.Ppu;
             p.FillCircle(cx, cy, r + 0.02f * f.Ppu, Color.Black.WithAlpha(0.5f));
-            p.FillCircle(cx, cy, r, Fill.Radial(Palette.PocketDark, Color.Hex("#1B1715")));
+            p.FillCircle(cx, cy, r, Fill.Radial(Palette.PocketDark, Palette.PocketRim));
             // The far lip of the hole catches a little light.
             p.StrokeCircle(cx, cy - 0.01f * f.Ppu, r - 0.01f * f.Ppu, MathF.Max(1f, 0.02f * f.Ppu), Color.White.WithAlpha(0.06f));
         }

@@ -29,6 +29,9 @@ public static class TextStyles
     /// <summary>Coins, cash, scores and timers: bold gold with a dark edge, readable over any art.</summary>
     public static readonly TextStyle Number = new(44f, FontStyle.Bold, Palette.GoldLight) { Outline = Palette.GoldInk, OutlineWidth = 2f };
 
+    /// <summary>The frame-rate overlay in the corner.</summary>
+    public static readonly TextStyle Overlay = new(40f, FontStyle.Normal, Palette.DebugOrange);
+
     /// <summary>The toast's message.</summary>
     public static readonly TextStyle Toast = new(40f, FontStyle.Normal, Palette.TextCream);
 }

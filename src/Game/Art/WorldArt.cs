@@ -125,7 +125,7 @@ public static class WorldArt
         var img = new PixelImage(size, size);
         var p = new Painter(img);
         float s = size;
-        var skin = Fill.Vertical(Color.White, Color.Hex("#DDE3EC"));
+        var skin = Fill.Vertical(Color.White, Palette.HandShade);
         var rim = Palette.Ink.WithAlpha(0.6f);
         // Four fingers, a thumb and the palm, outlined so the hand reads on the felt.
         float[] heights = { 0.36f, 0.42f, 0.4f, 0.32f };

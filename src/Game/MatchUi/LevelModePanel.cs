@@ -22,6 +22,9 @@ public sealed class LevelModePanel : Behaviour
     /// <summary>The distance between two level buttons on the strip.</summary>
     public const float ItemSpacing = 430f;
 
+    /// <summary>Room at both ends of the strip, so every offset the progress picks stays inside the scroll's bounds.</summary>
+    public const float StripMargin = 200f;
+
     /// <summary>Entry 0 is a placeholder; entry k the table of level k.</summary>
     public readonly List<int> Level_table = new();
     public readonly List<ChallengeItem> Chanllengeitem = new();
@@ -134,7 +137,7 @@ public sealed class LevelModePanel : Behaviour
             Chanllengeitem.Add(made.GetComponent<ChallengeItem>()!);
         }
         var strip = RectTransform.Of(Content);
-        strip.sizeDelta = new Vector2(ItemSpacing * CurStage_ItemNum, strip.sizeDelta.Y);
+        strip.sizeDelta = new Vector2(StripWidth, strip.sizeDelta.Y);
     }
 
     /// <summary>The strip's offset from its centred place, chosen by the progress level so it sits in view.</summary>
@@ -146,9 +149,11 @@ public sealed class LevelModePanel : Behaviour
         return -1500f;
     }
 
+    float StripWidth => ItemSpacing * CurStage_ItemNum + 2f * StripMargin;
+
     void PlaceStrip()
     {
-        float centred = -(ItemSpacing * CurStage_ItemNum - _viewport.rect.Width) * 0.5f;
+        float centred = -(StripWidth - _viewport.rect.Width) * 0.5f;
         RectTransform.Of(Content).anchoredPosition = new Vector2(centred + StripOffset(SaveData.levelMode_CurLevel), 0f);
     }
 

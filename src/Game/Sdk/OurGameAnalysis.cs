@@ -1,19 +1,55 @@
+using Breakshot.Engine.Core;
+using Breakshot.Sdk.Services;
+
 namespace QuorvelTools;
 
 /// <summary>
-/// The analytics bridge. No analytics library is wired in yet, so every event is dropped here; callers send
-/// their events all the same and never hear of a failure.
+/// The game's one path to usage analytics. The SDK start-up binds it to the running engine's analytics service
+/// first thing; every event then goes there at once, on the caller's thread (the ad networks send theirs from
+/// their own). Callers never hear of a failure: an event sent before the start-up, or one the service cannot
+/// take, is dropped.
 /// </summary>
 public static class OurGameAnalysis
 {
-    public static void Event(string eventName)
+    public const string DefaultValue = "default";
+
+    static readonly RuntimeSlot<IAnalyticsService> _bound = new();
+
+    /// <summary>Binds the bridge to this engine's analytics and starts it.</summary>
+    public static void Init(string appName, bool isDebug)
     {
+        try
+        {
+            var sink = PlatformServices.Current.Analytics;
+            sink.Init(appName, isDebug);
+            _bound.Value = sink;
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"analytics did not start: {e.Message}");
+        }
     }
 
-    /// <summary>A label without a value goes out with the value "default".</summary>
-    public static void Event(string eventName, string lable) => Event(eventName, lable, "default");
+    /// <summary>An event without a pair.</summary>
+    public static void Event(string eventName) => Send(eventName, null, null);
 
-    public static void Event(string eventName, string lable, string value)
+    /// <summary>A label without a value goes out with the value "default".</summary>
+    public static void Event(string eventName, string lable) => Send(eventName, lable ?? "", DefaultValue);
+
+    public static void Event(string eventName, string lable, string value) => Send(eventName, lable ?? "", value ?? "");
+
+    static void Send(string eventName, string? label, string? value)
     {
+        // Read without a lock from whichever thread sends; an engine that has gone has no sink.
+        var sink = _bound.Peek();
+        if (sink is null) return;
+        try
+        {
+            sink.Send(eventName, label, value);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"analytics event {eventName} dropped: {e.Message}");
+        }
     }
 }

@@ -26,7 +26,11 @@ public static class Gallery
         subtitle.GetComponent<Text>()!.color = Muted;
         subtitle.Rect().anchoredPosition = new Vector2(44, -84);
 
-        var root = UiFactory.Canvas("Gallery", 0, false, bg, title, subtitle, Controls(art), Lists(art), Fills(art, fonts));
+        // A shared style with both effects: a dark edge round gold figures and a drop shadow beneath.
+        var styled = new TextStyle(54, FontStyle.Bold, Gold) { Outline = Color.Hex("#4A2705"), OutlineWidth = 2.5f, Shadow = new Color(0, 0, 0, 0.55f), ShadowOffset = new Vector2(0, -4) };
+        var number = UiFactory.Text("styledNumber", "1,250,000", styled, TextAnchor.UpperRight, (600, 80), (-40, -18)).Anchored((1, 1), (1, 1), (1, 1));
+
+        var root = UiFactory.Canvas("Gallery", 0, false, bg, title, subtitle, number, Controls(art), Lists(art), Fills(art, fonts));
         scene.Add(root);
         scene.Add(UiFactory.Canvas("Toasts", 10, false,
             UiFactory.Image("toast", art.Toast, (620, 96), (280, -470), null,

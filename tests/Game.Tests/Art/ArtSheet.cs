@@ -62,7 +62,7 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Balls: icons, textures, Hi-Lo", paths.Where(p => p.StartsWith("ballSprite/", StringComparison.Ordinal) || p.StartsWith("Balls/", StringComparison.Ordinal) || p == UiArt.HiLoNoBall).Select(ByPath).ToList()));
         pages.Add(new SheetPage("UI kit, icons, badges", paths.Where(p => p.StartsWith("Art/", StringComparison.Ordinal) && p != UiArt.HiLoNoBall || p.StartsWith("UIPanel/CuePanel", StringComparison.Ordinal) || p.StartsWith("UIPanel/RewardPanel", StringComparison.Ordinal)).Select(ByPath).ToList()));
         pages.Add(new SheetPage("Table parts and markers", paths.Where(p => p.StartsWith(WorldArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
-        var shell = ShellArt.All().Concat(MenuArt.All()).Select(a => a.Path).ToHashSet();
+        var shell = ShellArt.All().Concat(LobbyArt.All(new ArtKit(assets.ContentFolder))).Select(a => a.Path).ToHashSet();
         pages.Add(new SheetPage("Panel shell and main menu", paths.Where(shell.Contains).Select(ByPath).ToList()));
         return pages;
     }

@@ -14,7 +14,7 @@ public class SaveTrustTests
     /// <summary>The JSON of a returning player's save with the coin value written as given.</summary>
     static string SaveWithCoin(string coinJson, int cash)
     {
-        var o = JsonNode.Parse(SaveDataJson.Serialize(new SaveData { firstPlay = false, version = 123, cash = cash }))!.AsObject();
+        var o = JsonNode.Parse(SaveDataJson.Serialize(new SaveData { firstPlay = false, isAcceptProctol = true, version = 123, cash = cash }))!.AsObject();
         var text = o.ToJsonString();
         return text.Replace("\"coin\":3000", "\"coin\":" + coinJson, StringComparison.Ordinal);
     }
@@ -82,7 +82,8 @@ public class SaveTrustTests
             game.PlantSaveText(Encoded(json));
 
             game.Boot();
-            Assert.True(game.StepUntil(() => game.Runtime.Scenes.Active.Name == Breakshot.Scenes.SceneNames.Main), "the lobby never loaded");
+            // A returning player: past the terms, the lobby loads behind the start screen's bar.
+            Assert.True(game.StepUntil(() => game.Runtime.Scenes.Active.Name == Breakshot.Scenes.SceneNames.Main, maxFrames: 900), "the lobby never loaded");
 
             Assert.Equal(12345, SaveData.Instance.coin);
             Assert.Equal(2, SaveData.Instance.avatarState[0]);

@@ -16,7 +16,7 @@ public sealed class LevelMapHost : UIBase
     public static SceneObject Build() =>
         PanelKit.Panel<LevelMapHost>("StagePanel", children: new[]
         {
-            PanelKit.Image("bg", MenuArt.Background, stretch: true, children: new[] { LevelModePanelTemplate.Build() }),
+            PanelKit.Image("bg", LobbyArt.MainBackground, stretch: true, children: new[] { LevelModePanelTemplate.Build() }),
         });
 
     public static string Button(int slot) => Page + "/scroll/Viewport/Content/level" + slot + "/PlayBtn";

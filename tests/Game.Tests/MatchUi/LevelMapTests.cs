@@ -137,12 +137,13 @@ public sealed class LevelMapTests : IDisposable
     [Fact]
     public void A_locked_level_is_refused_and_the_lobby_stays()
     {
-        OpenMap(3);
+        OpenMap(2);
 
-        _game.Click(LevelMapHost.Button(4));
+        _game.Click(LevelMapHost.Button(3));
         Assert.Equal(SceneNames.Main, _game.Runtime.Scenes.Active.Name);
         Assert.Equal(LevelStart.Locked, ((TipPanel)_game.Ui.GetPanel(UIType.TIP)!).tipText!.text);
 
+        SaveData.LevelMode_CurLevel = 3;
         Assert.False(LevelStart.Play(40));
         Assert.False(LevelStart.Play(0));
         Assert.Equal(SceneNames.Main, _game.Runtime.Scenes.Active.Name);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Input;
 using Breakshot.Engine.Ui;
+using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Io;
 using Breakshot.Foundation.Ui;
 using Breakshot.Scenes;
 using Breakshot.Sdk;
@@ -18,23 +20,65 @@ public sealed class GameHarness : IDisposable
     readonly LoopbackServer _timeServer = new();
     readonly HeadlessFixture _fixture;
 
-    GameHarness(int seed)
+    GameHarness(int seed, Dictionary<string, string>? extra = null)
     {
         _timeServer.Serve("/", "ok"u8.ToArray());
-        _fixture = new HeadlessFixture(seed, extra: new Dictionary<string, string> { [GameBoot.TimeServerKey] = _timeServer.BaseUrl + "/" });
+        extra ??= new Dictionary<string, string>();
+        extra.TryAdd(GameBoot.TimeServerKey, _timeServer.BaseUrl + "/");
+        _fixture = new HeadlessFixture(seed, extra: extra);
         GameBoot.Install(Runtime);
     }
 
-    /// <summary>Boots into the first scene and runs until the lobby shows its main menu.</summary>
+    /// <summary>
+    /// Boots into the first scene as a player who has accepted the terms (on a fresh data folder) and runs
+    /// through the loading bar until the lobby shows its main menu.
+    /// </summary>
     public static GameHarness Boot(int seed = 1)
     {
         var game = new GameHarness(seed);
+        SaveData.Instance.isAcceptProctol = true;
         GameBoot.Start(game.Runtime);
-        game.StepUntil(() => game.Runtime.Scenes.Active.Name == SceneNames.Main && game.Ui.IsActive(UIManager.UIType.MAIN));
-        // The lobby greets the player with a toast; tests start once it has gone.
-        game.StepUntil(() => !game.Ui.IsActive(UIManager.UIType.TIP));
+        game.StepUntilLobby();
+        // The menu's bars slide in; tests start once they are in place.
+        game.RunSeconds(MainPanelSlide);
         return game;
     }
+
+    /// <summary>
+    /// Boots into the first scene and stops there: the start screen has not run a frame yet. <paramref name="timeServer"/>
+    /// replaces the loopback answer for the network time; <paramref name="beforeStart"/> runs on the fresh data
+    /// folder before anything is read (plant a save, set settings keys, register stand-in panels).
+    /// </summary>
+    public static GameHarness BootToStartScreen(string? timeServer = null, Action<GameHarness>? beforeStart = null, int seed = 1)
+    {
+        var extra = new Dictionary<string, string>();
+        if (timeServer is not null) extra[GameBoot.TimeServerKey] = timeServer;
+        var game = new GameHarness(seed, extra);
+        beforeStart?.Invoke(game);
+        GameBoot.Start(game.Runtime);
+        return game;
+    }
+
+    /// <summary>The save file as the game wrote it, decoded.</summary>
+    public SaveData ReadSaveFile() =>
+        SaveDataJson.Deserialize<SaveData>(ZipUtils.DecompressString(File.ReadAllText(SaveFile.PathIn(DataFolder))))!;
+
+    /// <summary>Writes a save file as the game would, before the game starts.</summary>
+    public void PlantSave(SaveData record)
+    {
+        var path = SaveFile.PathIn(DataFolder);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, ZipUtils.CompressString(SaveDataJson.Serialize(record)));
+    }
+
+    /// <summary>The start screen's bar takes about ten seconds of game time; steps until the main menu is up.</summary>
+    public void StepUntilLobby() =>
+        StepUntil(() => Runtime.Scenes.Active.Name == SceneNames.Main && Ui.IsActive(UIManager.UIType.MAIN), LobbyFrames);
+
+    public const float MainPanelSlide = 0.6f;
+
+    /// <summary>Frames enough for the slide, the load and the whole bar, with room to spare.</summary>
+    public const int LobbyFrames = 900;
 
     public Runtime Runtime => _fixture.Runtime;
     public string DataFolder => _fixture.DataFolder;

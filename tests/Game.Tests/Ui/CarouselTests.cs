@@ -40,6 +40,22 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
+    public void The_test_list_fills_its_carousel_with_thirteen_items_when_it_starts()
+    {
+        var root = UiFactory.Rect("testList", (1200f, 300f));
+        var list = root.AddComponent(new Rotary3DList { spacing = 20f });
+        root.AddComponent(new TestList { item = () => UiFactory.Rect("item", (100f, 200f)) });
+        _fx.Runtime.Scenes.Active.Add(UiFactory.Canvas("ui2", 0, false, root));
+        Assert.Equal(0, root.ChildCount);
+
+        _fx.Step();
+
+        Assert.Equal(TestList.ItemCount, list.ItemCount);
+        Assert.Equal(TestList.ItemCount, root.ChildCount);
+        Assert.Same(list.GetListItemData(0)!.go, root.Children[^1]);
+    }
+
+    [Fact]
     public void The_front_item_draws_over_the_rest()
     {
         var children = _list.SceneObject.Children;

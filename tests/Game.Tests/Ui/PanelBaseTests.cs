@@ -90,13 +90,15 @@ public sealed class PanelBaseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, PlaceholderMainPanel.ComingSoon)]
+    [InlineData(false, Breakshot.Lobby.MainPanel.NoNetwork)]
     [InlineData(true, "Please wait")]
     public void A_waiting_toast_blocks_touches_beneath_it_and_a_plain_one_lets_them_through(bool isWait, string shown)
     {
+        // Without a network time the leaderboard button answers with a toast of its own.
+        Breakshot.Foundation.Io.NetworkTool.pingState = false;
         _game.Ui.ShowTip("Please wait", 5f, isWait);
 
-        _game.Click("MainPanel/frame/playBtn");
+        _game.Click("MainPanel/bottomUIObj/rankBtn");
 
         var tip = (TipPanel)_game.Ui.GetPanel(UIType.TIP)!;
         Assert.Equal(shown, tip.tipText!.text);
@@ -108,9 +110,9 @@ public sealed class PanelBaseTests : IDisposable
     {
         using var audio = new RecordingAudioDevice(keepsTime: true);
 
-        _game.Click("MainPanel/frame/playBtn");
+        _game.Click("MainPanel/bottomUIObj/shopBtn");
         _game.RunSeconds(2.5f);
-        _game.Click("MainPanel/frame/playBtn");
+        _game.Click("MainPanel/bottomUIObj/shopBtn");
 
         Assert.Equal(2, audio.Plays.Count(p => p.clip == MusicName.tap));
     }

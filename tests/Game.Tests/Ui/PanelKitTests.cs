@@ -49,13 +49,14 @@ public sealed class PanelKitTests : IDisposable
     }
 
     [Fact]
-    public void The_main_menu_play_button_found_by_its_path_tells_the_player_the_tables_open_soon()
+    public void The_main_menu_leaderboard_button_found_by_its_path_asks_for_a_network_first()
     {
-        _game.Click("MainPanel/frame/playBtn");
+        Breakshot.Foundation.Io.NetworkTool.pingState = false;
+        _game.Click("MainPanel/bottomUIObj/rankBtn");
 
         var tip = (TipPanel)_game.Ui.GetPanel(UIType.TIP)!;
         Assert.True(_game.Ui.IsActive(UIType.TIP));
-        Assert.Equal(PlaceholderMainPanel.ComingSoon, tip.tipText!.text);
+        Assert.Equal(Breakshot.Lobby.MainPanel.NoNetwork, tip.tipText!.text);
     }
 
     [Fact]
@@ -105,6 +106,25 @@ public sealed class PanelKitTests : IDisposable
         Assert.Equal("Gwendolyn As", field.text);
         Assert.Equal(TextStyles.Body.FontSize, field.textComponent!.fontSize);
         Assert.Equal(TextStyles.Body.Color, field.textComponent.color);
+    }
+
+    [Theory]
+    [InlineData(true, 540f)]
+    [InlineData(false, 1040f)]
+    public void A_kit_list_grows_its_content_to_hold_its_rows(bool vertical, float length)
+    {
+        var rows = Enumerable.Range(0, 5).Select(i => PanelKit.Rect("row" + i, size: (200f, 100f))).ToArray();
+        var list = PanelKit.ScrollView("list", (600f, 300f), vertical: vertical, horizontal: !vertical, spacing: 10f, items: rows);
+        list.SetParent(_game.Ui.SceneObject, false);
+
+        _game.Step();
+
+        var content = list.Find("Viewport/Content")!.Rect();
+        Assert.Equal(length, vertical ? content.Size.Y : content.Size.X, 1);
+        // The second row follows the first by its own length and the gap.
+        float step = vertical ? rows[0].Rect().anchoredPosition.Y - rows[1].Rect().anchoredPosition.Y
+            : rows[1].Rect().anchoredPosition.X - rows[0].Rect().anchoredPosition.X;
+        Assert.Equal(vertical ? 110f : 210f, step, 1);
     }
 
     [Fact]

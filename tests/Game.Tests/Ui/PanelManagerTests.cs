@@ -147,7 +147,7 @@ public sealed class PanelManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_b_key_does_nothing_while_a_text_field_has_the_keyboard_but_escape_still_closes()
+    public void While_a_text_field_has_the_keyboard_b_types_and_escape_only_leaves_the_field()
     {
         _game.RegisterPanel(UIType.CHANGENAME, TestPanel.Template<TestPanel>("CHANGENAME", field: true));
         var panel = _game.Ui.ShowPanel(UIType.CHANGENAME, false)!;
@@ -159,6 +159,11 @@ public sealed class PanelManagerTests : IDisposable
         _game.PressKey(Key.B);
         Assert.True(_game.Ui.IsActive(UIType.CHANGENAME));
 
+        _game.PressKey(Key.Escape);
+        Assert.Null(EventSystem.current.focusedInputField);
+        Assert.True(_game.Ui.IsActive(UIType.CHANGENAME));
+
+        // With the field left, Escape and B are "back" again.
         _game.PressKey(Key.Escape);
         Assert.False(_game.Ui.IsActive(UIType.CHANGENAME));
     }

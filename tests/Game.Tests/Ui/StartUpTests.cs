@@ -19,7 +19,7 @@ public sealed class StartUpTests : IDisposable
     public void The_game_reaches_the_lobby_with_the_main_menu_open_at_120_frames_a_second()
     {
         Assert.Equal(SceneNames.Main, _game.Runtime.Scenes.Active.Name);
-        Assert.IsType<PlaceholderMainPanel>(_game.Ui.GetPanel(UIManager.UIType.MAIN));
+        Assert.IsType<Breakshot.Lobby.MainPanel>(_game.Ui.GetPanel(UIManager.UIType.MAIN));
         Assert.True(_game.Ui.IsActive(UIManager.UIType.MAIN));
         Assert.Equal(LoadScene.TargetFrameRate, _game.Runtime.App.TargetFrameRate);
         Assert.True(File.Exists(SaveManager.Instance.FilePath));

@@ -27,8 +27,8 @@ public sealed class SaveManager : Behaviour
     TaskHandle? _timeRequest;
     bool _caughtUp;
 
-    /// <summary>Where usage events go; the analytics bridge replaces this when it starts.</summary>
-    public Action<string, string> analyticsEvent = (name, label) => Log.Info($"analytics {name} {label}");
+    /// <summary>Where usage events go: the analytics bridge (tests may listen in place of it).</summary>
+    public Action<string, string> analyticsEvent = static (name, label) => QuorvelTools.OurGameAnalysis.Event(name, label);
 
     public static SaveManager Instance
     {

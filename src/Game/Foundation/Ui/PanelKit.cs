@@ -44,11 +44,12 @@ public static class PanelKit
 
     /// <summary>An empty rectangle for grouping; <paramref name="mask"/> clips its children to it, <paramref name="group"/> fades them together.</summary>
     public static SceneObject Rect(string name, (float X, float Y)? size = null, (float X, float Y)? at = null, bool mask = false,
-        bool group = false, params SceneObject[] children)
+        bool group = false, bool active = true, params SceneObject[] children)
     {
         var o = UiFactory.Rect(name, size, at, children);
         if (mask) o.AddComponent(new RectMask());
         if (group) o.AddComponent(new CanvasGroup());
+        if (!active) o.SetActive(false);
         return o;
     }
 
@@ -84,7 +85,7 @@ public static class PanelKit
     /// sized to its text); <paramref name="stretch"/> fills the parent.
     /// </summary>
     public static SceneObject Text(string name, string text, TextStyle style, (float X, float Y)? size = null, (float X, float Y)? at = null,
-        TextAnchor alignment = TextAnchor.MiddleCenter, bool stretch = false, bool overflow = false, bool richText = true)
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool stretch = false, bool overflow = false, bool richText = true, bool active = true)
     {
         var o = UiFactory.Text(name, text, style, alignment, size, at);
         var t = o.GetComponent<Text>()!;
@@ -95,6 +96,7 @@ public static class PanelKit
             t.verticalOverflow = VerticalWrapMode.Overflow;
         }
         if (stretch) o.Stretched();
+        if (!active) o.SetActive(false);
         return o;
     }
 
@@ -106,7 +108,7 @@ public static class PanelKit
     /// </summary>
     public static SceneObject Button<T>(string name, string? sprite, Action<T>? onClick, string? label = null, TextStyle? labelStyle = null,
         (float X, float Y)? size = null, (float X, float Y)? at = null, Color? color = null, bool sound = true, float? shine = null,
-        params SceneObject[] children) where T : class
+        bool active = true, params SceneObject[] children) where T : class
     {
         var o = UiFactory.Image(name, Load(sprite), size, at, color);
         var button = o.AddComponent(new Button());
@@ -115,6 +117,7 @@ public static class PanelKit
         if (shine is { } speed) AddShine(o, speed);
         o.Add(children);
         if (sound) o.AddComponent(new UIButton());
+        if (!active) o.SetActive(false);
         return o;
     }
 
@@ -161,10 +164,31 @@ public static class PanelKit
         return o;
     }
 
-    /// <summary>A scroll view: "Viewport" clipping "Content", vertical unless told otherwise; fill Content with rows.</summary>
+    /// <summary>
+    /// A scroll view: "Viewport" clipping "Content", vertical unless told otherwise. With <paramref name="spacing"/>
+    /// Content lays its items out as a list along the scroll (top down, or left to right) and grows to hold them,
+    /// so a panel only adds rows; without it the panel places and sizes them itself.
+    /// </summary>
     public static SceneObject ScrollView(string name, (float X, float Y) size, (float X, float Y)? at = null, bool vertical = true,
-        bool horizontal = false, string? background = null, params SceneObject[] items) =>
-        UiFactory.ScrollView(name, size, at, vertical, horizontal, Load(background), null, items);
+        bool horizontal = false, string? background = null, float? spacing = null, int padding = 0, params SceneObject[] items)
+    {
+        var o = UiFactory.ScrollView(name, size, at, vertical, horizontal, Load(background), null, items);
+        if (spacing is { } gap && vertical != horizontal)
+        {
+            var content = o.Find("Viewport/Content")!;
+            HorizontalOrVerticalLayoutGroup list = vertical ? new VerticalLayoutGroup() : new HorizontalLayoutGroup();
+            list.spacing = gap;
+            list.padding = new RectOffset(padding, padding, padding, padding);
+            list.childAlignment = vertical ? TextAnchor.UpperCenter : TextAnchor.MiddleLeft;
+            content.AddComponent(list);
+            content.AddComponent(new ContentSizeFitter
+            {
+                horizontalFit = vertical ? ContentSizeFitter.FitMode.Unconstrained : ContentSizeFitter.FitMode.PreferredSize,
+                verticalFit = vertical ? ContentSizeFitter.FitMode.PreferredSize : ContentSizeFitter.FitMode.Unconstrained,
+            });
+        }
+        return o;
+    }
 
     /// <summary>Children in a row, left to right, <paramref name="spacing"/> apart; <paramref name="fit"/> sizes the row to them.</summary>
     public static SceneObject Row(string name, (float X, float Y)? size = null, (float X, float Y)? at = null, float spacing = 0f,

@@ -1,6 +1,6 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Lobby;
 using Breakshot.MatchUi;
-using Breakshot.Scenes;
 
 namespace Breakshot.Foundation.Ui;
 
@@ -13,7 +13,10 @@ public static class PanelTemplates
     public static void RegisterAll(AssetStore assets)
     {
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.TIP), TipPanelTemplate.Build);
-        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), PlaceholderMainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LOGIN), LoginPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NOTICE), ProtocolPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), MainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADE), UpgradePanelTemplate.Build);
         assets.RegisterTemplate(LevelModePanel.Path, LevelModePanelTemplate.Build);
         assets.RegisterTemplate(ChallengeItem.Path, ChallengeItemTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LEVELOVER), LevelOverPanelTemplate.Build);

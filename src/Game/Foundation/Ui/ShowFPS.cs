@@ -1,4 +1,5 @@
 using System.Globalization;
+using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.View.Paint;
@@ -13,7 +14,7 @@ public sealed class ShowFPS : Behaviour
 {
     /// <summary>Above every panel and overlay.</summary>
     public const int OverlaySortingOrder = 1000;
-    public static readonly Color LabelColor = new(1f, 0.5f, 0f);
+    public static readonly Color LabelColor = TextStyles.Overlay.Color;
 
     public float fpsMeasuringDelta = 2f;
     public int TargetFrame = 30;
@@ -30,9 +31,8 @@ public sealed class ShowFPS : Behaviour
     {
         timePassed = 0f;
         Runtime.Current.App.TargetFrameRate = TargetFrame;
-        var text = UiFactory.Text("FPS", Format(m_FPS), fontSize: 40f, color: LabelColor, alignment: TextAnchor.UpperLeft, size: (300f, 300f));
-        text.Anchored((0f, 1f), (0f, 1f), (0f, 1f));
-        text.Rect().anchoredPosition = new System.Numerics.Vector2(50f, -20f);
+        var text = PanelKit.Text("FPS", Format(m_FPS), TextStyles.Overlay, size: (300f, 300f), at: (50f, -20f), alignment: TextAnchor.UpperLeft)
+            .Anchored((0f, 1f), (0f, 1f), (0f, 1f));
         _label = text.GetComponent<Text>();
         var overlay = UiFactory.Canvas("FPSOverlay", OverlaySortingOrder, overrideSorting: true, text);
         overlay.SetParent(SceneObject, false);

@@ -22,8 +22,7 @@ public sealed class TipPanel : UIBase
     public SceneObject? touchbg;
     public float timeHide = DefaultTime;
     public bool isHide = true;
-    // Kept with the toast's template; the background follows the text at any width.
-    public float textSizeMinWidth = 200f;
+    /// <summary>Not a limit: the background follows the text at any width, past this one too.</summary>
     public float textSizeMaxWidth = 500f;
 
     protected override void Awake()

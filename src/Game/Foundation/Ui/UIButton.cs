@@ -7,8 +7,6 @@ namespace Breakshot.Foundation.Ui;
 /// <summary>Sits beside a button and makes every press click, on top of whatever the button itself does.</summary>
 public sealed class UIButton : Behaviour
 {
-    public bool scaleAnim = true;
-
     protected override void Start() => GetComponent<Button>()?.onClick.AddListener(PlayClick);
 
     static void PlayClick() => AudioManager.Instance.PlaySound(MusicName.tap);

@@ -54,6 +54,7 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
+    /// <summary>True while this engine's panel manager exists, so teardown code never makes a new one.</summary>
     public static bool HasInstance => !IsDead(_instance) && ReferenceEquals(_instance!._runtime, Runtime.CurrentOrNull);
 
     /// <summary>The persistent UI canvas, named "UIManager", with the manager on it.</summary>
@@ -84,10 +85,10 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Update()
     {
-        var input = Runtime.Current.Input;
-        if (input.GetKeyDown(Key.Escape)) BackKey(false);
-        // B is also a letter: while the player types into a field it is text, not "back".
-        if (input.GetKeyDown(Key.B) && EventSystem.current.focusedInputField is null) BackKey(true);
+        // The event system holds the one rule for what counts as "back": Escape or B, but never while the player
+        // types into a field (B is a letter there, and Escape only leaves the field).
+        if (!EventSystem.current.BackKeyDown) return;
+        BackKey(Runtime.Current.Input.GetKeyDown(Key.B));
     }
 
     /// <summary>
@@ -260,15 +261,6 @@ public sealed partial class UIManager : Behaviour
             default:
                 return false;
         }
-    }
-
-    public bool IsCloseByBack(UIBase panel) => panel.canBackKey;
-
-    public bool IsAlwaysPanel(UIType panel) => false;
-
-    /// <summary>Kept for the panels that call it when they show and hide; culling is not needed here.</summary>
-    public void uiCulling(bool cullingFlag, UIType uIType)
-    {
     }
 
     /// <summary>

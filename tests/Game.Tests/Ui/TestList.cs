@@ -1,8 +1,9 @@
 using Breakshot.Engine.Core;
+using Breakshot.Foundation.Ui;
 
-namespace Breakshot.Foundation.Ui;
+namespace Breakshot.Game.Tests.Ui;
 
-/// <summary>A test of the carousel: thirteen empty items.</summary>
+/// <summary>The carousel's test filler: thirteen empty items, set up when it starts.</summary>
 public sealed class TestList : Behaviour
 {
     public const int ItemCount = 13;

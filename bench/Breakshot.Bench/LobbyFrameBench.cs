@@ -1,0 +1,58 @@
+using BenchmarkDotNet.Attributes;
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Hosts;
+using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Ui;
+using Breakshot.Scenes;
+
+namespace Breakshot.Bench;
+
+/// <summary>
+/// One headless engine frame of the real game with the main menu up (its waiting new-day check, the turning light,
+/// the bobbing mode cards, layout): the game's own work in the lobby, against the 8.33 ms frame, and what it
+/// allocates.
+/// </summary>
+[MemoryDiagnoser]
+public class LobbyFrameBench
+{
+    HeadlessHost _menu = null!;
+    string _menuDir = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        (_menu, _menuDir) = Boot();
+        for (int i = 0; i < 1200 && !(_menu.Runtime.Scenes.Active.Name == SceneNames.Main && UIManager.Instance.IsActive(UIManager.UIType.MAIN)); i++)
+            _menu.Step();
+        _menu.Steps(120);
+    }
+
+    static (HeadlessHost, string) Boot()
+    {
+        var dir = Directory.CreateTempSubdirectory("breakshot-lobby-bench").FullName;
+        var host = new HeadlessHost(new RuntimeOptions
+        {
+            DataFolder = dir,
+            Headless = true,
+            Seed = 1,
+            // A refused loopback port: no network time, so nothing waits on the internet.
+            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = "http://127.0.0.1:9/" },
+        });
+        GameBoot.Install(host.Runtime);
+        SaveData.Instance.isAcceptProctol = true;
+        SaveData.Instance.firstPlay = false;
+        GameBoot.Start(host.Runtime);
+        return (host, dir);
+    }
+
+    /// <summary>A frame with the main menu up.</summary>
+    [Benchmark]
+    public void MenuFrame() => _menu.Step();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _menu.Dispose();
+        Directory.Delete(_menuDir, true);
+    }
+}

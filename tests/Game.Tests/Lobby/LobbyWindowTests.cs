@@ -1,0 +1,120 @@
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Hosts;
+using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Ui;
+using Breakshot.Game.Tests.Support;
+using Breakshot.Scenes;
+using Raylib_cs;
+using static Breakshot.Foundation.Ui.UIManager;
+
+namespace Breakshot.Game.Tests.Lobby;
+
+/// <summary>
+/// The lobby's panels in a real window at the two window sizes, kept in a folder of this run for a person to look
+/// at: the start screen with the terms, the main menu, and the level-up pop-up over it.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class LobbyWindowTests
+{
+    // Made by the first picture of a run, so a run without a display leaves nothing behind.
+    static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
+
+    /// <summary>
+    /// Boots the real game in one window of the size and takes the pictures of <paramref name="steps"/> in turn:
+    /// each step sets the scene, a few frames are drawn, the picture is kept and looked at.
+    /// </summary>
+    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
+    {
+        var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
+        try
+        {
+            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "lobby");
+            Assert.True(window.Open(width, height));
+            GameBoot.Install(window.Runtime);
+            window.Passes.Add(new WorldPass(window.Runtime));
+            using var ui = new UiPass(window.Runtime);
+            window.Passes.Add(ui);
+            foreach (var (file, arrange, look) in steps)
+            {
+                var shot = Path.Combine(ShotFolder.Value, $"{file}-{width}x{height}.png");
+                arrange(window.Runtime);
+                window.Run(4, shot);
+                var picture = Raylib.LoadImage(shot);
+                try
+                {
+                    // Canvas units to the picture's pixels: the 1920 × 1080 canvas fills the 16:9 window.
+                    look(picture, width / 1920f, height / 1080f);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(picture);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
+    static Color At(Image picture, float sx, float sy, float x, float y) =>
+        Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
+
+    static void Lobby(Runtime runtime, int level = 1)
+    {
+        SaveData.Instance.isAcceptProctol = true;
+        SaveData.Instance.firstPlay = false;
+        SaveData.Instance.level = level;
+        SaveData.Instance.exp = 20;
+        SaveData.Instance.coin = 52340;
+        runtime.Scenes.Load(SceneNames.Main);
+        UIManager.Instance.ShowPanel(UIType.MAIN, false);
+        // The bars are where the slide ends.
+        var menu = UIManager.Instance.GetPanel(UIType.MAIN)!;
+        Engine.Tweens.Tweening.KillAll(Engine.Ui.RectTransform.Of(menu.SceneObject.Find("topUIObj")!), complete: true);
+        Engine.Tweens.Tweening.KillAll(Engine.Ui.RectTransform.Of(menu.SceneObject.Find("bottomUIObj")!), complete: true);
+    }
+
+    [WindowFact]
+    public void The_terms_the_main_menu_and_the_level_up_draw_where_they_belong_in_a_full_hd_window() => ShootAll(1920, 1080);
+
+    [WindowFact]
+    public void The_terms_the_main_menu_and_the_level_up_draw_where_they_belong_in_a_small_window() => ShootAll(1280, 720);
+
+    static void ShootAll(int width, int height) =>
+        Shoot(width, height,
+            ("terms", r =>
+            {
+                GameBoot.Start(r);
+                UIManager.Instance.ShowPanel(UIType.NOTICE, false);
+            }, (picture, sx, sy) =>
+            {
+                var accept = At(picture, sx, sy, -150f, -245f);
+                var plate = At(picture, sx, sy, -400f, 150f);
+                Assert.True(accept.G > accept.R + 40, $"accept {accept.R},{accept.G},{accept.B}");
+                Assert.True(plate.B > plate.R, $"terms plate {plate.R},{plate.G},{plate.B}");
+            }),
+            ("main-menu", r =>
+            {
+                UIManager.Instance.DestroyPanel(UIType.NOTICE);
+                Lobby(r, level: 12);
+            }, (picture, sx, sy) =>
+            {
+                // Beside each card's ball: the eight-ball card is blue, the nine-ball card orange, the levels card green.
+                var eight = At(picture, sx, sy, -580f, 0f);
+                var nine = At(picture, sx, sy, -160f, 0f);
+                var levels = At(picture, sx, sy, 260f, 0f);
+                Assert.True(eight.B > eight.R + 60, $"eight-ball card {eight.R},{eight.G},{eight.B}");
+                Assert.True(nine.R > nine.B + 60, $"nine-ball card {nine.R},{nine.G},{nine.B}");
+                Assert.True(levels.G > levels.R + 40, $"levels card {levels.R},{levels.G},{levels.B}");
+            }),
+            ("level-up", r => UIManager.Instance.ShowPanel(UIType.UPGRADE, false), (picture, sx, sy) =>
+            {
+                // The gold star's top point above the number, and the green back button under the title.
+                var star = At(picture, sx, sy, 0f, 170f);
+                var back = At(picture, sx, sy, -120f, -300f);
+                Assert.True(star.R > 200 && star.R > star.B + 40, $"star {star.R},{star.G},{star.B}");
+                Assert.True(back.G > back.R + 40, $"back button {back.R},{back.G},{back.B}");
+            }));
+}
