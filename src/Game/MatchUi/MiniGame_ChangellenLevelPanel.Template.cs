@@ -1,5 +1,6 @@
 using Breakshot.Art;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Ui;
 
 namespace Breakshot.MatchUi;
@@ -10,39 +11,41 @@ namespace Breakshot.MatchUi;
 /// </summary>
 public static class MiniGame_ChangellenLevelPanelTemplate
 {
+    static readonly TextStyle Label = TextStyles.Button with { FontSize = 34f };
+
     public static SceneObject Build() =>
         PanelKit.Panel<MiniGame_ChangellenLevelPanel>("MiniGame_ChangellenLevelPanel", children: new[]
         {
             Overlay("PerfectShotObj", "PERFECT SHOT", "Stop the ball on the marker: five levels, one shot each. Today's run is free!", new[]
             {
-                PanelKit.Button<MiniGame_ChangellenLevelPanel>("PlayForFreeBtn", UiArt.GreenPill, static p => p.PlayForFreeBtn(), "PLAY FREE",
+                PanelKit.Button<MiniGame_ChangellenLevelPanel>("PlayForFreeBtn", UiArt.GreenPill, static p => p.PlayForFreeBtn(), "PLAY FREE", Label,
                     size: (360f, UiArt.PillHeight), at: (0f, -170f), shine: 3f),
             }, close: true),
             Overlay("PaidForPerfectShotObj", "GOLDEN SHOT", "Five levels, one shot each: win up to 50000 coins a level and 100 cash for the fifth.", new[]
             {
-                PanelKit.Button<MiniGame_ChangellenLevelPanel>("BuyBtn", UiArt.GoldPill, static p => p.onBuyBtn(), "BUY A RUN",
+                PanelKit.Button<MiniGame_ChangellenLevelPanel>("BuyBtn", UiArt.GoldPill, static p => p.onBuyBtn(), "BUY A RUN", Label,
                     size: (360f, UiArt.PillHeight), at: (0f, -170f), shine: 3f),
             }, close: true),
             Overlay("rewardobj", "LEVEL CLEARED!", "", new[]
             {
                 PanelKit.Image("icon", UiArt.Coin, (96f, 96f), at: (-90f, 20f), raycast: false),
                 PanelKit.Text("num", "", TextStyles.Number with { FontSize = 64f }, (300f, 90f), at: (90f, 20f)),
-                PanelKit.Button<MiniGame_ChangellenLevelPanel>("ContinueBtn", UiArt.GreenPill, static p => p.RewardTip_ContinueBtn(), "CONTINUE",
+                PanelKit.Button<MiniGame_ChangellenLevelPanel>("ContinueBtn", UiArt.GreenPill, static p => p.RewardTip_ContinueBtn(), "CONTINUE", Label,
                     size: (320f, UiArt.PillHeight), at: (-180f, -170f)),
-                PanelKit.Button<MiniGame_ChangellenLevelPanel>("goldenshot", UiArt.GoldPill, static p => p.goldenshot(), "GOLDEN SHOT",
+                PanelKit.Button<MiniGame_ChangellenLevelPanel>("goldenshot", UiArt.GoldPill, static p => p.goldenshot(), "GOLDEN SHOT", Label,
                     size: (320f, UiArt.PillHeight), at: (180f, -170f)),
             }, close: true),
             Overlay("loseobj", "MISSED!", "Watch a video to try again from a new table.", new[]
             {
-                PanelKit.Button<MiniGame_ChangellenLevelPanel>("Revive_ADBtn", UiArt.GreenPill, static p => p.Revive_ADBtn(), "TRY AGAIN",
+                PanelKit.Button<MiniGame_ChangellenLevelPanel>("Revive_ADBtn", UiArt.GreenPill, static p => p.Revive_ADBtn(), "TRY AGAIN", Label,
                     size: (360f, UiArt.PillHeight), at: (0f, -170f)),
                 PanelKit.Button<MiniGame_ChangellenLevelPanel>("close", UiArt.CloseButton, static p => p.ClossBtn(), size: (96f, 96f), at: (400f, 250f)),
             }, close: false),
-            Overlay("tipsobj", "LEAVE THE CHALLENGE?", "The run ends and its next levels are lost.", new[]
+            Overlay("tipsobj", "LEAVE THE RUN?", "The run ends and its next levels are lost.", new[]
             {
-                PanelKit.Button<MiniGame_ChangellenLevelPanel>("Tip_LeaveBtn", UiArt.RedPill, static p => p.Tip_LeaveBtn(), "LEAVE",
+                PanelKit.Button<MiniGame_ChangellenLevelPanel>("Tip_LeaveBtn", UiArt.RedPill, static p => p.Tip_LeaveBtn(), "LEAVE", Label,
                     size: (320f, UiArt.PillHeight), at: (-180f, -170f)),
-                PanelKit.Button<MiniGame_ChangellenLevelPanel>("Tip_KeepPlaytingBtn", UiArt.GreenPill, static p => p.Tip_KeepPlaytingBtn(), "KEEP PLAYING",
+                PanelKit.Button<MiniGame_ChangellenLevelPanel>("Tip_KeepPlaytingBtn", UiArt.GreenPill, static p => p.Tip_KeepPlaytingBtn(), "KEEP PLAYING", Label,
                     size: (320f, UiArt.PillHeight), at: (180f, -170f)),
             }, close: false),
         });

@@ -118,5 +118,33 @@ public sealed class LevelScreensWindowTests
                 UIManager.Instance.HideAllPanel(false);
                 SaveData.Instance.extendTime = 1234f;
                 UIManager.Instance.ShowPanel(UIType.EXTENDLINE, false);
-            }, (_, _, _) => { }));
+            }, (_, _, _) => { }),
+            ("combo-end", r =>
+            {
+                UIManager.Instance.HideAllPanel(false);
+                GameManager.Instance.gameController!.comboScore = 4250;
+                GameManager.Instance.gameController!.totalCombo = 12;
+                UIManager.Instance.ShowPanel(UIType.COMBORESULT, false);
+            }, (_, _, _) => { }),
+            ("combo-revive", r =>
+            {
+                UIManager.Instance.HideAllPanel(false);
+                UIManager.Instance.ShowPanel(UIType.REVIVE, false);
+            }, (_, _, _) => { }),
+            ("challenge-free", r => Challenge(p => p.Show_PerfectShotObj()), (_, _, _) => { }),
+            ("challenge-paid", r => Challenge(p => p.Show_PaidForPerfectShotObj()), (_, _, _) => { }),
+            ("challenge-reward", r =>
+            {
+                SaveData.Cur_Free = true;
+                SaveData.miniGmae_ChangellenLevel_CurLevel = 4;
+                Challenge(p => p.Show_Rewrad());
+            }, (_, _, _) => { }),
+            ("challenge-lose", r => Challenge(p => p.Show_loseobj()), (_, _, _) => { }),
+            ("challenge-leave", r => Challenge(p => p.Show_tipsobj()), (_, _, _) => { }));
+
+    static void Challenge(Action<MiniGame_ChangellenLevelPanel> page)
+    {
+        UIManager.Instance.HideAllPanel(false);
+        UIManager.Instance.ShowPanel(UIType.MINIGAME_LEVEL, false, p => page((MiniGame_ChangellenLevelPanel)p));
+    }
 }
