@@ -4,7 +4,6 @@ using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Match;
-using Breakshot.Scenes;
 using Breakshot.Sdk;
 using static Breakshot.Foundation.Ui.UIManager;
 
@@ -44,11 +43,8 @@ public sealed class ComboResultPanel : UIBase
     public void onBackBtn()
     {
         AdController.Instance._ShowInterstitialAd(null);
-        var ui = UIManager.Instance;
-        ui.HidePanel(UIType.COMBORESULT);
-        ui.DestroyPanel(UIType.GAME);
-        Runtime.Current.Scenes.Load(SceneNames.Main);
-        ui.ShowPanel(UIType.MAIN);
+        UIManager.Instance.HidePanel(UIType.COMBORESULT);
+        TableExit.ToLobby(false);
     }
 
     public void onAgainBtn()

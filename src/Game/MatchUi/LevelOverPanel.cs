@@ -6,7 +6,6 @@ using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Match;
-using Breakshot.Scenes;
 using Breakshot.Sdk;
 using QuorvelTools;
 using static Breakshot.Foundation.Ui.UIManager;
@@ -137,24 +136,13 @@ public sealed class LevelOverPanel : UIBase, ILevelOverPanel
     public void CloseBtn()
     {
         UIManager.Instance.HidePanel(UIType.LEVELOVER);
-        ToLobby();
+        TableExit.ToLobby(true);
     }
 
     /// <summary>Back to the map as the close button goes; the panel is hidden too, so it never waits under the lobby.</summary>
     public void ExitBtn()
     {
         UIManager.Instance.HidePanel(UIType.LEVELOVER, false);
-        ToLobby();
-    }
-
-    static void ToLobby()
-    {
-        var ui = UIManager.Instance;
-        ui.DestroyPanel(UIType.GAME);
-        ui.ShowPanel(UIType.MAIN);
-        Runtime.Current.Scenes.Load(SceneNames.Main);
-        GameManager.Instance.curGameMode = GameMode.LevelMode;
-        ui.ShowPanel(UIType.STAGE);
-        EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, null);
+        TableExit.ToLobby(true);
     }
 }

@@ -5,7 +5,6 @@ using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Match;
-using Breakshot.Scenes;
 using Breakshot.Sdk;
 using QuorvelTools;
 using static Breakshot.Foundation.Ui.UIManager;
@@ -218,20 +217,11 @@ public sealed class MiniGame_ChangellenLevelPanel : UIBase, IChallengePanel
     public void ClossBtn()
     {
         Hide();
-        ToLobby();
+        TableExit.ToLobby(false);
     }
 
     /// <summary>Leaves as the close button does; this panel is hidden too, so it never waits under the lobby.</summary>
     public void Tip_LeaveBtn() => ClossBtn();
 
     public void Tip_KeepPlaytingBtn() => Hide();
-
-    static void ToLobby()
-    {
-        var ui = UIManager.Instance;
-        ui.DestroyPanel(UIType.GAME);
-        ui.ShowPanel(UIType.MAIN);
-        Runtime.Current.Scenes.Load(SceneNames.Main);
-        EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, null);
-    }
 }

@@ -64,7 +64,8 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Table parts and markers", paths.Where(p => p.StartsWith(WorldArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         var shell = ShellArt.All().Concat(LobbyArt.All(new ArtKit(assets.ContentFolder))).Select(a => a.Path).ToHashSet();
         pages.Add(new SheetPage("Panel shell and main menu", paths.Where(shell.Contains).Select(ByPath).ToList()));
-        pages.Add(new SheetPage("Level map", paths.Where(p => p.StartsWith(LevelMapArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
+        string[] levelMap = { LevelMapArt.ArrowLeft, LevelMapArt.ArrowRight, LevelMapArt.BoxClosed, LevelMapArt.BoxOpen };
+        pages.Add(new SheetPage("Level map", paths.Where(levelMap.Contains).Select(ByPath).ToList()));
         return pages;
     }
 

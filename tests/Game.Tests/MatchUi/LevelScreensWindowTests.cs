@@ -1,5 +1,4 @@
 using Breakshot.Engine.Core;
-using Breakshot.Engine.Hosts;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
@@ -20,42 +19,11 @@ public sealed class LevelScreensWindowTests
 {
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-level-shots-").FullName);
 
-    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
-    {
-        var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
-        try
-        {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "levels");
-            Assert.True(window.Open(width, height));
-            GameBoot.Install(window.Runtime);
-            window.Runtime.Assets.RegisterTemplate(TemplatePath(UIType.STAGE), LevelMapHost.Build);
-            window.Passes.Add(new WorldPass(window.Runtime));
-            using var ui = new UiPass(window.Runtime);
-            window.Passes.Add(ui);
-            foreach (var (file, arrange, look) in steps)
-            {
-                var shot = Path.Combine(ShotFolder.Value, $"{file}-{width}x{height}.png");
-                arrange(window.Runtime);
-                window.Run(4, shot);
-                var picture = Raylib.LoadImage(shot);
-                try
-                {
-                    look(picture, width / 1920f, height / 1080f);
-                }
-                finally
-                {
-                    Raylib.UnloadImage(picture);
-                }
-            }
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+        GameWindowShots.Shoot(ShotFolder.Value, "levels", width, height,
+            r => r.Assets.RegisterTemplate(TemplatePath(UIType.STAGE), LevelMapHost.Build), steps);
 
-    static Color At(Image picture, float sx, float sy, float x, float y) =>
-        Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
+    static Color At(Image picture, float sx, float sy, float x, float y) => GameWindowShots.At(picture, sx, sy, x, y);
 
     static void Map(Runtime runtime, int progress)
     {
