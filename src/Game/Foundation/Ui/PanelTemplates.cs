@@ -16,6 +16,7 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LOGIN), LoginPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NOTICE), ProtocolPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), MainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GAME), GamePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADE), UpgradePanelTemplate.Build);
         assets.RegisterTemplate(LevelModePanel.Path, LevelModePanelTemplate.Build);
         assets.RegisterTemplate(ChallengeItem.Path, ChallengeItemTemplate.Build);
