@@ -87,6 +87,14 @@ public sealed class LevelScreensWindowTests
                 SaveData.Instance.extendTime = 1234f;
                 UIManager.Instance.ShowPanel(UIType.EXTENDLINE, false);
             }, (_, _, _) => { }),
+            ("aim-line-on-table", r =>
+            {
+                UIManager.Instance.HideAllPanel(false);
+                SaveData.Instance.extendTime = 600f;
+                SaveData.levelMode_CurChooseLevel = 1;
+                GameManager.Instance.curGameMode = GameMode.LevelMode;
+                r.Scenes.Load(SceneNames.Game);
+            }, (_, _, _) => { }),
             ("combo-end", r =>
             {
                 UIManager.Instance.HideAllPanel(false);
