@@ -19,9 +19,11 @@ public sealed class LobbyWindowTests
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
 
     static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
-        GameWindowShots.Shoot(ShotFolder.Value, "lobby", width, height, null, steps);
+        GameWindowShots.Shoot("lobby", ShotFolder, width, height, steps);
 
-    static Color At(Image picture, float sx, float sy, float x, float y) => GameWindowShots.At(picture, sx, sy, x, y);
+    /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
+    static Color At(Image picture, float sx, float sy, float x, float y) =>
+        Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
 
     static void Lobby(Runtime runtime, int level = 1)
     {

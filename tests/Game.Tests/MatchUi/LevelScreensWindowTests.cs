@@ -20,13 +20,16 @@ public sealed class LevelScreensWindowTests
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-level-shots-").FullName);
 
     static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
-        GameWindowShots.Shoot(ShotFolder.Value, "levels", width, height,
-            r => r.Assets.RegisterTemplate(TemplatePath(UIType.STAGE), LevelMapHost.Build), steps);
+        GameWindowShots.Shoot("levels", ShotFolder, width, height, steps);
 
-    static Color At(Image picture, float sx, float sy, float x, float y) => GameWindowShots.At(picture, sx, sy, x, y);
+    /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
+    static Color At(Image picture, float sx, float sy, float x, float y) =>
+        Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
 
     static void Map(Runtime runtime, int progress)
     {
+        // The room panel that hosts the map is not in the game yet: the map's page stands in a bare one.
+        runtime.Assets.RegisterTemplate(TemplatePath(UIType.STAGE), LevelMapHost.Build);
         SaveData.Instance.isAcceptProctol = true;
         SaveData.Instance.firstPlay = false;
         for (int level = 1; level < progress; level++) runtime.Settings.SetInt(LevelModeKeys.StarsKey(level), level % 3 + 1);

@@ -5,12 +5,12 @@ using Raylib_cs;
 namespace Breakshot.Game.Tests.Support;
 
 /// <summary>
-/// The real game in one window of a size, its panels pictured in turn and kept in a folder of the run for a
-/// person to look at: each step sets the scene, a few frames are drawn, the picture is kept and looked at.
+/// Pictures of the real game in one window, kept for a person to look at: each step sets the scene, a few frames
+/// are drawn, the picture is saved into the run's folder and handed to the step's check.
 /// </summary>
 public static class GameWindowShots
 {
-    public static void Shoot(string folder, string title, int width, int height, Action<Runtime>? install,
+    public static void Shoot(string title, Lazy<string> folder, int width, int height,
         params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
     {
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
@@ -19,13 +19,12 @@ public static class GameWindowShots
             using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, title);
             Assert.True(window.Open(width, height));
             GameBoot.Install(window.Runtime);
-            install?.Invoke(window.Runtime);
             window.Passes.Add(new WorldPass(window.Runtime));
             using var ui = new UiPass(window.Runtime);
             window.Passes.Add(ui);
             foreach (var (file, arrange, look) in steps)
             {
-                var shot = Path.Combine(folder, $"{file}-{width}x{height}.png");
+                var shot = Path.Combine(folder.Value, $"{file}-{width}x{height}.png");
                 arrange(window.Runtime);
                 window.Run(4, shot);
                 var picture = Raylib.LoadImage(shot);
@@ -45,8 +44,4 @@ public static class GameWindowShots
             Directory.Delete(data, true);
         }
     }
-
-    /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
-    public static Color At(Image picture, float sx, float sy, float x, float y) =>
-        Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
 }
