@@ -36,6 +36,14 @@ public static class PanelKit
         return root;
     }
 
+    /// <summary>A rectangle carrying the behaviour <typeparamref name="T"/>: a card or a row a panel makes from a template of its own.</summary>
+    public static SceneObject Item<T>(string name, (float X, float Y)? size = null, params SceneObject[] children) where T : Behaviour, new()
+    {
+        var o = UiFactory.Rect(name, size, null, children);
+        o.AddComponent(new T());
+        return o;
+    }
+
     /// <summary>
     /// An image carrying the behaviour <typeparamref name="T"/>: a list row or a card that is not a panel but whose
     /// buttons call it, as a panel's buttons call the panel.
