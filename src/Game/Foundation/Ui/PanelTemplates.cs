@@ -1,4 +1,5 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Economy;
 using Breakshot.Lobby;
 
 namespace Breakshot.Foundation.Ui;
@@ -18,5 +19,6 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADE), UpgradePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.SETTING), SettingPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RATE), RatePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.DAYLIYREWARD), DayliyRewardPanelTemplate.Build);
     }
 }
