@@ -20,5 +20,7 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.SETTING), SettingPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RATE), RatePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.DAYLIYREWARD), DayliyRewardPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.REWARD), RewardPanelTemplate.Build);
+        assets.RegisterTemplate(RewardPanel.ItemTemplate, RewardPanelTemplate.BuildItem);
     }
 }
