@@ -28,7 +28,7 @@ static class DayliyRewardPanelTemplate
                 {
                     PanelKit.Image("DoubleTrueObj", UiArt.Check, size: (56f, 56f), raycast: false),
                 }),
-                PanelKit.Text("doubleTxt", "Watch a video for double rewards", TextStyles.Body, size: (640f, 60f), at: (110f, -385f), alignment: Engine.Ui.TextAnchor.MiddleLeft),
+                PanelKit.Text("doubleTxt", "Watch a video for double rewards", TextStyles.Body, size: (640f, 60f), at: (130f, -385f), alignment: Engine.Ui.TextAnchor.MiddleLeft),
                 PanelKit.Image("doneskele0", UiArt.Rays, size: (360f, 360f), raycast: false, active: false),
                 PanelKit.Image("doneskele1", UiArt.Rays, size: (560f, 560f), raycast: false, active: false),
             }),
@@ -60,7 +60,7 @@ static class DayliyRewardPanelTemplate
             PanelKit.Text("title", "DAY " + day, TextStyles.Heading with { FontSize = 36f }, size: (size.W - 20f, 50f), at: (0f, top - 36f)),
             PanelKit.Image("icon", null, size: (iconSize, iconSize), at: (0f, 20f), raycast: false),
             PanelKit.Text("txt", "", TextStyles.Number, size: (size.W - 20f, 56f), at: (0f, bottom + 100f)),
-            PanelKit.Image("adicon", SpriteNames.RewardIcon(2), size: (64f, 64f), at: (size.W / 2f - 40f, top - 40f), raycast: false),
+            PanelKit.Image("adicon", SpriteNames.RewardIcon(2), size: (56f, 56f), at: (size.W / 2f - 26f, top - 26f), raycast: false),
             PanelKit.Image("shadow", UiArt.Dim, size: (size.W - 12f, size.H - 12f), raycast: false),
             PanelKit.Image("on", UiArt.Check, size: (120f, 120f), at: (0f, 20f), raycast: false),
             Mask("greenmask", UiArt.GreenPill, size.W, bottom),
