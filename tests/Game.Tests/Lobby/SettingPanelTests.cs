@@ -20,28 +20,10 @@ public sealed class SettingPanelTests : IDisposable
 
     SettingPanel OpenFromMenu()
     {
-        _game.Click("MainPanel/" + MenuPath("settingBtn"));
+        _game.Click("MainPanel/topUIObj/settingBtn");
         _game.RunSeconds(0.5f);
         Assert.True(_game.Ui.IsActive(UIType.SETTING));
         return (SettingPanel)_game.Ui.GetPanel(UIType.SETTING)!;
-    }
-
-    string MenuPath(string button)
-    {
-        var menu = _game.Ui.GetPanel(UIType.MAIN)!.SceneObject;
-        var found = Find(menu, button);
-        Assert.True(found is not null, $"no {button} on the menu");
-        var parts = new List<string>();
-        for (var o = found; o is not null && o != menu; o = o.Transform.Parent?.SceneObject) parts.Insert(0, o.Name);
-        return string.Join('/', parts);
-    }
-
-    static Breakshot.Engine.Core.SceneObject? Find(Breakshot.Engine.Core.SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        for (int i = 0; i < root.Transform.ChildCount; i++)
-            if (Find(root.Transform.GetChild(i).SceneObject, name) is { } hit) return hit;
-        return null;
     }
 
     static bool Shown(SettingPanel p, string path) => p.SceneObject.Find("bg/" + path)!.ActiveInHierarchy;
