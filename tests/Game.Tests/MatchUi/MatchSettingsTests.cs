@@ -61,4 +61,23 @@ public sealed class MatchSettingsTests
 
         Assert.True(h.Gc.timerFlag);
     }
+
+    [Fact]
+    public void Leaving_a_combo_run_returns_to_the_lobby_scene_with_the_menu()
+    {
+        using var h = MatchHarness.Start(GameMode.ComboMode);
+        Runtime.Current.Assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), MainPanelTemplate.Build);
+        Runtime.Current.Scenes.Register(Breakshot.Scenes.SceneNames.Main, Breakshot.Scenes.MainSceneBuilder.Build);
+        var panel = OpenSettings();
+        int interstitials = AdController.Instance.interstitialRequests;
+
+        panel.onLeaveBtn();
+        h.RunSeconds(0.5f);
+
+        Assert.Equal(Breakshot.Scenes.SceneNames.Main, Runtime.Current.Scenes.Active.Name);
+        Assert.True(UIManager.Instance.IsActive(UIManager.UIType.MAIN));
+        Assert.False(UIManager.Instance.PanelDict.ContainsKey(UIManager.UIType.GAME));
+        Assert.False(UIManager.Instance.IsActive(UIManager.UIType.SETTING));
+        Assert.Equal(interstitials + 1, AdController.Instance.interstitialRequests);
+    }
 }
