@@ -182,7 +182,6 @@ public sealed class MainMenuTests : IDisposable
 
     [Theory]
     [InlineData("MainPanel/bottomUIObj/shopBtn")]
-    [InlineData("MainPanel/bottomUIObj/cueBtn")]
     [InlineData("MainPanel/bottomUIObj/spinBtn")]
     [InlineData("MainPanel/bottomUIObj/profileBtn")]
     [InlineData("MainPanel/topUIObj/coin/plusBtn")]

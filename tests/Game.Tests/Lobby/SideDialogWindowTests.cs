@@ -17,6 +17,12 @@ namespace Breakshot.Game.Tests.Lobby;
 [Collection(GameCollection.Name)]
 public sealed class SideDialogWindowTests
 {
+    // Made by the first picture of a run, so a run without a display leaves nothing behind.
+    static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-side-dialog-shots-").FullName);
+
+    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Raylib_cs.Image, float, float> Look)[] steps) =>
+        GameWindowShots.Shoot("side dialogs", ShotFolder, width, height, steps);
+
     [WindowFact]
     public void The_side_dialogs_draw_in_a_full_hd_window() => ShootAll(1920, 1080);
 
