@@ -315,10 +315,11 @@ public sealed class MainPanel : UIBase
 
     public void onCollectBtn() => Log.Info("daily coins: not in this build");
 
-    static void Open(UIType type)
+    /// <summary>Opens a panel of the lobby, or logs and does nothing while it is not in this build.</summary>
+    public static void Open(UIType type, bool animation = true)
     {
         if (LaterPanel(type)) return;
-        UIManager.Instance.ShowPanel(type, true);
+        UIManager.Instance.ShowPanel(type, animation);
     }
 
     static bool HasPanel(UIType type) => Runtime.Current.Assets.HasTemplate(TemplatePath(type));

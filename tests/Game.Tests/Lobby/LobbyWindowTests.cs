@@ -23,10 +23,10 @@ public sealed class LobbyWindowTests
         GameWindowShots.Shoot("lobby", ShotFolder, width, height, steps);
 
     /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
-    static Color At(Image picture, float sx, float sy, float x, float y) =>
+    internal static Color At(Image picture, float sx, float sy, float x, float y) =>
         Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
 
-    static void Lobby(Runtime runtime, int level = 1)
+    internal static void Lobby(Runtime runtime, int level = 1)
     {
         SaveData.Instance.isAcceptProctol = true;
         SaveData.Instance.firstPlay = false;

@@ -169,12 +169,23 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MainPanel/bottomUIObj/dayRewardBtn", UIType.DAYLIYREWARD)]
+    [InlineData("MainPanel/topUIObj/settingBtn", UIType.SETTING)]
+    [InlineData("MainPanel/topUIObj/rewardBtn", UIType.REWARD)]
+    public void The_sign_in_settings_and_tasks_buttons_open_their_panels(string button, UIType panel)
+    {
+        _game.RunSeconds(1f);
+        _game.Click(button);
+        _game.RunSeconds(0.7f);
+
+        Assert.True(_game.Ui.IsActive(panel));
+        Assert.True(_game.Ui.IsActive(UIType.MAIN));
+    }
+
+    [Theory]
     [InlineData("MainPanel/bottomUIObj/shopBtn")]
     [InlineData("MainPanel/bottomUIObj/spinBtn")]
-    [InlineData("MainPanel/bottomUIObj/dayRewardBtn")]
     [InlineData("MainPanel/bottomUIObj/profileBtn")]
-    [InlineData("MainPanel/topUIObj/settingBtn")]
-    [InlineData("MainPanel/topUIObj/rewardBtn")]
     [InlineData("MainPanel/topUIObj/coin/plusBtn")]
     [InlineData("MainPanel/topUIObj/cash/plusBtn")]
     public void A_button_whose_panel_is_not_in_the_build_changes_nothing(string button)
