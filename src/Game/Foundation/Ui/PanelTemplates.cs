@@ -19,5 +19,8 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RANK), RankPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RANKTIPS), RankTipsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LASTRESULT), LastResultPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.PROFILE), ProfilePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CHANGENAME), ChangeNamePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.AVATAR), AvatarPanelTemplate.Build);
     }
 }
