@@ -51,26 +51,35 @@ static class ProfilePanelTemplate
             PanelKit.Text("coinLabel", "COINS", Label, size: (300f, 40f), at: (-500f, 20f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
             PanelKit.Text("coinTxt", "0", Figure, size: (300f, 60f), at: (-500f, -30f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
             PanelKit.Image("coinIcon1", UiArt.Coin, size: (56f, 56f), at: (-300f, -30f), raycast: false).Anchored(Centre, Centre, LeftEdge),
+            PanelKit.Rect("plates", size: (1460f, 720f), children: new[]
+            {
+                Plate("WIN STREAK", -60f, 230f),
+                Plate("BEST COMBO", 190f, 230f),
+                Plate("BALLS POTTED", -60f, 80f),
+                Plate("SURRENDERED", 190f, 80f),
+                Plate("WINS", -60f, -70f),
+                Plate("WIN RATE", 190f, -70f),
+            }),
             PanelKit.Rect("textObj", size: (1460f, 720f), children: new[]
             {
                 PanelKit.Text("coin2Label", "WON THIS WEEK", Label, size: (300f, 40f), at: (-500f, -120f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
                 PanelKit.Text("coin2Txt", "0", Figure, size: (300f, 60f), at: (-500f, -170f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
-                Stat("wsTxt", "WIN STREAK", -60f, 230f),
-                Stat("mcTxt", "BEST COMBO", 190f, 230f),
-                Stat("bpTxt", "BALLS POTTED", -60f, 80f),
-                Stat("srTxt", "SURRENDERED", 190f, 80f),
-                Stat("wTxt", "WINS", -60f, -70f),
-                Stat("wrTxt", "WIN RATE", 190f, -70f),
+                StatFigure("wsTxt", -60f, 230f),
+                StatFigure("mcTxt", 190f, 230f),
+                StatFigure("bpTxt", -60f, 80f),
+                StatFigure("srTxt", 190f, 80f),
+                StatFigure("wTxt", -60f, -70f),
+                StatFigure("wrTxt", 190f, -70f),
             }),
             PanelKit.Image("coinIcon2", UiArt.Coin, size: (56f, 56f), at: (-300f, -170f), raycast: false).Anchored(Centre, Centre, LeftEdge),
         });
 
-    static SceneObject Stat(string name, string label, float x, float y) =>
-        PanelKit.Image(name + "Card", UiArt.Inset, size: (230f, 130f), at: (x, y), raycast: false, children: new[]
-        {
-            PanelKit.Text("label", label, Label with { FontSize = 24f }, size: (220f, 36f), at: (0f, 35f)),
-            PanelKit.Text(name, "0", Figure, size: (220f, 60f), at: (0f, -15f)),
-        });
+    /// <summary>The plate and label of one statistic; its number sits in textObj at the same place.</summary>
+    static SceneObject Plate(string label, float x, float y) =>
+        PanelKit.Image(label, UiArt.Inset, size: (230f, 130f), at: (x, y), raycast: false, children:
+            PanelKit.Text("label", label, Label with { FontSize = 24f }, size: (220f, 36f), at: (0f, 35f)));
+
+    static SceneObject StatFigure(string name, float x, float y) => PanelKit.Text(name, "0", Figure, size: (220f, 60f), at: (x, y - 15f));
 
     static SceneObject Cue() =>
         PanelKit.Image("cue", UiArt.Card, size: (480f, 620f), at: (470f, -40f), raycast: false, children: new[]

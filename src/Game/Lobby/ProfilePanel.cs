@@ -37,7 +37,7 @@ public sealed class ProfilePanel : UIBase
         fillImg = Find<Image>("bg/content/expBar/fillImg")!;
         coinTxt = Find<Text>("bg/content/coinTxt")!;
         textObj = Find("bg/content/textObj")!;
-        cueImg = Find<Image>("bg/cue/cueImg")!;
+        cueImg = Find<Image>("bg/cue/cueFrame/cueImg")!;
         energyObj = Find("bg/cue/energyObj")!;
         valueTextObj = Find("bg/cue/valueTextObj")!;
     }
