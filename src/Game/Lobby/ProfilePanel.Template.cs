@@ -34,44 +34,44 @@ static class ProfilePanelTemplate
     static SceneObject Content() =>
         PanelKit.Rect("content", size: (1460f, 720f), at: (0f, -40f), children: new[]
         {
-            PanelKit.Button<ProfilePanel>("head", null, static p => p.onAvatarBtn(), size: (220f, 220f), at: (-580f, 200f), children:
+            PanelKit.Button<ProfilePanel>("head", null, static p => p.onAvatarBtn(), size: (220f, 220f), at: (-600f, 170f), children:
                 PanelKit.Image("change", UiArt.BluePill, size: (200f, 56f), at: (0f, -120f), raycast: false, children:
                     PanelKit.Text("txt", "CHANGE", TextStyles.Button with { FontSize = 28f }, size: (190f, 50f)))),
-            PanelKit.Text("nameText", "", TextStyles.Heading with { FontSize = 46f }, size: (300f, 70f), at: (-440f, 270f),
+            PanelKit.Text("nameText", "", TextStyles.Heading with { FontSize = 46f }, size: (300f, 70f), at: (-460f, 240f),
                 alignment: TextAnchor.MiddleLeft, richText: false).Anchored(Centre, Centre, LeftEdge),
             PanelKit.Button<ProfilePanel>("editObj", UiArt.BluePill, static p => p.onEditName(), "EDIT", TextStyles.Button with { FontSize = 26f },
-                size: (110f, 56f), at: (-120f, 270f)).Anchored(Centre, Centre, LeftEdge),
-            PanelKit.Image("level", UiArt.StarFull, size: (90f, 90f), at: (-395f, 175f), raycast: false, children: new[]
+                size: (110f, 56f), at: (-140f, 240f)).Anchored(Centre, Centre, LeftEdge),
+            PanelKit.Image("level", UiArt.StarFull, size: (90f, 90f), at: (-420f, 150f), raycast: false, children: new[]
             {
                 PanelKit.Text("levelTxt", "1", TextStyles.Number with { FontSize = 38f }, size: (80f, 80f)),
-                PanelKit.Text("expTxt", "0/30", TextStyles.Caption with { FontSize = 26f, Color = Palette.Text }, size: (300f, 40f), at: (215f, 0f)),
+                PanelKit.Text("expTxt", "0/30", TextStyles.Caption with { FontSize = 26f, Color = Palette.Text }, size: (300f, 40f), at: (220f, 38f)),
             }),
-            PanelKit.Image("expBar", UiArt.BarTrack, size: (300f, 34f), at: (-180f, 140f), raycast: false, children:
+            PanelKit.Image("expBar", UiArt.BarTrack, size: (300f, 34f), at: (-200f, 150f), raycast: false, children:
                 PanelKit.Filled("fillImg", UiArt.BarGreen, FillMethod.Horizontal, 0f, size: (286f, 24f))),
-            PanelKit.Text("coinLabel", "COINS", Label, size: (300f, 40f), at: (-500f, 20f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
-            PanelKit.Text("coinTxt", "0", Figure, size: (300f, 60f), at: (-500f, -30f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
-            PanelKit.Image("coinIcon1", UiArt.Coin, size: (56f, 56f), at: (-300f, -30f), raycast: false).Anchored(Centre, Centre, LeftEdge),
+            PanelKit.Text("coinLabel", "COINS", Label, size: (300f, 40f), at: (-700f, -20f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
+            PanelKit.Text("coinTxt", "0", Figure, size: (300f, 60f), at: (-700f, -70f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
+            PanelKit.Image("coinIcon1", UiArt.Coin, size: (56f, 56f), at: (-500f, -70f), raycast: false).Anchored(Centre, Centre, LeftEdge),
             PanelKit.Rect("plates", size: (1460f, 720f), children: new[]
             {
-                Plate("WIN STREAK", -60f, 230f),
-                Plate("BEST COMBO", 190f, 230f),
-                Plate("BALLS POTTED", -60f, 80f),
-                Plate("SURRENDERED", 190f, 80f),
-                Plate("WINS", -60f, -70f),
-                Plate("WIN RATE", 190f, -70f),
+                Plate("WIN STREAK", -180f, 10f),
+                Plate("BEST COMBO", 70f, 10f),
+                Plate("BALLS POTTED", -180f, -130f),
+                Plate("SURRENDERED", 70f, -130f),
+                Plate("WINS", -180f, -270f),
+                Plate("WIN RATE", 70f, -270f),
             }),
             PanelKit.Rect("textObj", size: (1460f, 720f), children: new[]
             {
-                PanelKit.Text("coin2Label", "WON THIS WEEK", Label, size: (300f, 40f), at: (-500f, -120f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
-                PanelKit.Text("coin2Txt", "0", Figure, size: (300f, 60f), at: (-500f, -170f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
-                StatFigure("wsTxt", -60f, 230f),
-                StatFigure("mcTxt", 190f, 230f),
-                StatFigure("bpTxt", -60f, 80f),
-                StatFigure("srTxt", 190f, 80f),
-                StatFigure("wTxt", -60f, -70f),
-                StatFigure("wrTxt", 190f, -70f),
+                PanelKit.Text("coin2Label", "WON THIS WEEK", Label, size: (300f, 40f), at: (-700f, -150f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
+                PanelKit.Text("coin2Txt", "0", Figure, size: (300f, 60f), at: (-700f, -200f), alignment: TextAnchor.MiddleLeft).Anchored(Centre, Centre, LeftEdge),
+                StatFigure("wsTxt", -180f, 10f),
+                StatFigure("mcTxt", 70f, 10f),
+                StatFigure("bpTxt", -180f, -130f),
+                StatFigure("srTxt", 70f, -130f),
+                StatFigure("wTxt", -180f, -270f),
+                StatFigure("wrTxt", 70f, -270f),
             }),
-            PanelKit.Image("coinIcon2", UiArt.Coin, size: (56f, 56f), at: (-300f, -170f), raycast: false).Anchored(Centre, Centre, LeftEdge),
+            PanelKit.Image("coinIcon2", UiArt.Coin, size: (56f, 56f), at: (-500f, -200f), raycast: false).Anchored(Centre, Centre, LeftEdge),
         });
 
     /// <summary>The plate and label of one statistic; its number sits in textObj at the same place.</summary>
@@ -82,18 +82,18 @@ static class ProfilePanelTemplate
     static SceneObject StatFigure(string name, float x, float y) => PanelKit.Text(name, "0", Figure, size: (220f, 60f), at: (x, y - 15f));
 
     static SceneObject Cue() =>
-        PanelKit.Image("cue", UiArt.Card, size: (480f, 620f), at: (470f, -40f), raycast: false, children: new[]
+        PanelKit.Image("cue", UiArt.Card, size: (480f, 520f), at: (470f, -120f), raycast: false, children: new[]
         {
-            PanelKit.Text("label", "EQUIPPED CUE", Label, size: (440f, 40f), at: (0f, 270f)),
-            PanelKit.Rect("cueFrame", size: (440f, 120f), at: (0f, 170f), mask: true, children:
+            PanelKit.Text("label", "EQUIPPED CUE", Label, size: (440f, 40f), at: (0f, 220f)),
+            PanelKit.Rect("cueFrame", size: (440f, 120f), at: (0f, 120f), mask: true, children:
                 PanelKit.Image("cueImg", null, size: (420f, 40f), raycast: false)),
-            PanelKit.Rect("energyObj", size: (440f, 300f), at: (40f, -70f), children: new[]
+            PanelKit.Rect("energyObj", size: (440f, 300f), at: (40f, -90f), children: new[]
             {
                 StatBar("force", 80f),
                 StatBar("aim", -20f),
                 StatBar("spin", -120f),
             }),
-            PanelKit.Rect("valueTextObj", size: (440f, 300f), at: (0f, -70f), children: new[]
+            PanelKit.Rect("valueTextObj", size: (440f, 300f), at: (0f, -90f), children: new[]
             {
                 PanelKit.Text("forceValue", "0", TextStyles.Heading with { FontSize = 30f }, size: (80f, 40f), at: (180f, 80f)),
                 PanelKit.Text("aimValue", "0", TextStyles.Heading with { FontSize = 30f }, size: (80f, 40f), at: (180f, -20f)),

@@ -47,7 +47,10 @@ public sealed class ProfilePanel : UIBase
         EventManager<DataEvent>.AddListener(DataEvent.DataRefresh, this, (_, _) => RefreshUI());
         var d = SaveData.Instance;
         DataManager.Instance.cuePieceIdList.TryGetValue(d.currentCueId, out cueData);
-        if (cueData is not null && DataManager.Instance.cueAltas is SpriteAtlas cues && cueData.file is { } file && cues.GetSprite(file) is { } picture)
+        var picture = cueData?.file is { } file && DataManager.Instance.cueAltas is SpriteAtlas cues ? cues.GetSprite(file) : null;
+        // No picture draws nothing rather than a blank bar.
+        cueImg.SceneObject.SetActive(picture is not null);
+        if (picture is not null)
         {
             cueImg.sprite = picture;
             cueImg.SetNativeSize();

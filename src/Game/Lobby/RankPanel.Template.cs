@@ -27,17 +27,18 @@ static class RankPanelTemplate
                 Tabs(),
                 PanelKit.Rect("time", size: (560f, 150f), at: (-500f, 400f), children: new[]
                 {
+                    PanelKit.Text("timeTxt", RankPanel.EndsIn + "00:00:00", TextStyles.Body with { FontSize = 30f, Color = Palette.TextSoft }, size: (560f, 44f), at: (0f, -28f)),
                     PanelKit.Text("world", "WEEKLY WINNINGS", TextStyles.Title with { FontSize = 46f }, size: (560f, 60f), at: (0f, 30f)),
                     PanelKit.Text("endless", "ENDLESS", TextStyles.Title with { FontSize = 46f }, size: (560f, 60f), at: (0f, 30f), active: false),
-                    PanelKit.Text("timeTxt", RankPanel.EndsIn + "00:00:00", TextStyles.Caption, size: (560f, 40f), at: (0f, -25f)),
+                    // Under the tabs, so the corner stays free for the close button.
                     PanelKit.Button<RankPanel>("resultBtn", UiArt.GoldPill, static p => p.onResultBtn(), "LAST RESULT",
-                        TextStyles.Button with { FontSize = 30f }, size: (280f, 80f), at: (1300f, 0f), children:
+                        TextStyles.Button with { FontSize = 30f }, size: (280f, 80f), at: (-190f, -390f), children:
                         PanelKit.Image("tips", UiArt.Badge, size: (40f, 40f), at: (130f, 32f), raycast: false, active: false)),
                 }),
                 Money("coin", UiArt.Coin, "coinTxt", static p => p.onCoinPanelBtn(), (220f, 430f)),
                 Money("cash", UiArt.Cash, "cashTxt", static p => p.onCashPanelBtn(), (540f, 430f)),
                 PanelKit.Button<RankPanel>("backBtn", UiArt.CloseButton, static p => p.onBackBtn(), size: (90f, 90f), at: (780f, 460f)),
-                PanelKit.Button<RankPanel>("helpBtn", UiArt.InfoButton, static p => p.onRankTipsBtn(), size: (80f, 80f), at: (-760f, 460f)),
+                PanelKit.Button<RankPanel>("helpBtn", UiArt.InfoButton, static p => p.onRankTipsBtn(), size: (80f, 80f), at: (-150f, 430f)),
                 PlayerRow(),
                 List("worldView", 1),
                 List("endlessView", 2),

@@ -16,14 +16,14 @@ namespace Breakshot.Game.Tests.Lobby;
 [Collection(GameCollection.Name)]
 public sealed class LobbyWindowTests
 {
-    // Made by the first picture of a run, so a run without a display leaves nothing behind.
+    // Made by the first picture of a run, so a run without a display leaves nothing behind; the other lobby window tests keep theirs here too.
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
 
     /// <summary>
     /// Boots the real game in one window of the size and takes the pictures of <paramref name="steps"/> in turn:
     /// each step sets the scene, a few frames are drawn, the picture is kept and looked at.
     /// </summary>
-    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
+    internal static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
     {
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         try
@@ -58,10 +58,10 @@ public sealed class LobbyWindowTests
     }
 
     /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
-    static Color At(Image picture, float sx, float sy, float x, float y) =>
+    internal static Color At(Image picture, float sx, float sy, float x, float y) =>
         Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
 
-    static void Lobby(Runtime runtime, int level = 1)
+    internal static void Lobby(Runtime runtime, int level = 1)
     {
         SaveData.Instance.isAcceptProctol = true;
         SaveData.Instance.firstPlay = false;
