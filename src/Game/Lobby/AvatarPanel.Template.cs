@@ -44,7 +44,7 @@ static class AvatarPanelTemplate
                 PanelKit.Button<AvatarItem>("use", UiArt.BluePill, static c => c.onUse(), "USE", Price, size: (220f, 84f), active: false),
                 PanelKit.Image("used", UiArt.GreyPill, size: (220f, 84f), raycast: false, active: false, children:
                     PanelKit.Text("txt", "IN USE", Price, size: (200f, 70f))),
-                PanelKit.Button<AvatarItem>("watch", UiArt.GreenPill, static c => c.onWatch(), "FREE: VIDEO", Price with { FontSize = 28f },
+                PanelKit.Button<AvatarItem>("watch", UiArt.GreenPill, static c => c.onWatch(), "WATCH AD", Price with { FontSize = 30f },
                     size: (220f, 84f), active: false),
             }),
         });
