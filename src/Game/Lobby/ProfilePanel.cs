@@ -116,15 +116,7 @@ public sealed class ProfilePanel : UIBase
 
     public void onEditName() => UIManager.Instance.ShowPanel(UIType.CHANGENAME, true);
 
-    public void onAvatarBtn()
-    {
-        if (!Runtime.Current.Assets.HasTemplate(TemplatePath(UIType.AVATAR)))
-        {
-            Log.Info("the avatar picker is not in this build");
-            return;
-        }
-        UIManager.Instance.ShowPanel(UIType.AVATAR, true);
-    }
+    public void onAvatarBtn() => UIManager.Instance.ShowPanel(UIType.AVATAR, true);
 
     public void onCloseBtn() => UIManager.Instance.HidePanel(UIType.PROFILE, true);
 }

@@ -214,12 +214,7 @@ public sealed class RankPanel : UIBase
 
     static void OpenShop(UIType type)
     {
-        if (!Runtime.Current.Assets.HasTemplate(TemplatePath(type)))
-        {
-            Log.Info($"{UInames[(int)type]} is not in this build");
-            return;
-        }
-        UIManager.Instance.ShowPanel(type, true);
+        if (!MainPanel.LaterPanel(type)) UIManager.Instance.ShowPanel(type, true);
     }
 
     public void onRewardTips()
@@ -238,11 +233,6 @@ public sealed class RankPanel : UIBase
 
     public void onResultBtn()
     {
-        if (!Runtime.Current.Assets.HasTemplate(TemplatePath(UIType.LASTRESULT)))
-        {
-            Log.Info("last period's rewards are not in this build");
-            return;
-        }
         int board = currentType - 1;
         UIManager.Instance.ShowPanel(UIType.LASTRESULT, true, p => p.init(board));
     }

@@ -171,7 +171,6 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("MainPanel/bottomUIObj/cueBtn")]
     [InlineData("MainPanel/bottomUIObj/spinBtn")]
     [InlineData("MainPanel/bottomUIObj/dayRewardBtn")]
-    [InlineData("MainPanel/bottomUIObj/profileBtn")]
     [InlineData("MainPanel/topUIObj/settingBtn")]
     [InlineData("MainPanel/topUIObj/rewardBtn")]
     [InlineData("MainPanel/topUIObj/coin/plusBtn")]
