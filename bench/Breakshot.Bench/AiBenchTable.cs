@@ -69,11 +69,46 @@ sealed class AiBenchTable : IDisposable
                 };
                 foreach (var (x, z) in spots) Ball(x, z);
                 break;
+            case "scatter":
+                for (int i = 0; i < 16; i++) Ball(-4f + i * 0.5f, 0f);
+                break;
             default:
                 Ball(-2f, 0f);
                 Ball(2.5f, 1f);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Puts the first <paramref name="onTable"/> balls at random spots that do not overlap (the cue ball first) and
+    /// the rest far below the cloth, where no cast reaches them: one table of a long run of matches.
+    /// </summary>
+    public void Scatter(Random random, int onTable)
+    {
+        for (int i = 0; i < _balls.Count; i++)
+        {
+            var body = _balls[i].GetComponent<Rigidbody>()!;
+            if (i >= onTable)
+            {
+                body.MovePosition(new Vector3(i, -50f, 0f));
+                continue;
+            }
+            Vector3 at;
+            int tries = 0;
+            do
+            {
+                at = new Vector3(-3.8f + 7.6f * (float)random.NextDouble(), 0f, -1.9f + 3.8f * (float)random.NextDouble());
+            }
+            while (Overlaps(at, i) && ++tries < 100);
+            body.MovePosition(at);
+        }
+    }
+
+    bool Overlaps(Vector3 at, int count)
+    {
+        for (int j = 0; j < count; j++)
+            if (Vector3.Distance(_balls[j].Transform.Position, at) < 2.2f * R) return true;
+        return false;
     }
 
     /// <summary>Every object ball but the 8 is the computer's; the cue at <paramref name="cueYaw"/> behind the cue ball.</summary>

@@ -6,8 +6,8 @@ namespace Breakshot.Bench;
 /// <summary>
 /// The computer's shot search on a racked table, a table in mid game and an open one: the whole search (the
 /// 7,200-step sweep, its candidate casts, the safe hit and the choice), the first frame's slice of the sweep, and
-/// the heaviest slice (the one with the most casts, found at set-up and measured by starting the sweep with the
-/// cue already turned to its first step). Compare with the 8.33 ms of a frame at 120 fps.
+/// the slowest slice (the one with the most steps for its casts, found at set-up and measured by starting the
+/// sweep with the cue already turned to its first step). Compare with the 8.33 ms of a frame at 120 fps.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn, MaxColumn, MedianColumn]
@@ -28,14 +28,17 @@ public class AiShotSearchBench
         _search = new AiShotSearch(_table.Physics, _table.Table);
         _table.Read();
         _search.Begin(_results);
-        int most = -1;
-        for (int start = 0; start < AiShotSearch.SweepSteps; start += AiShotSearch.FrameSlice)
+        int most = -1, start = 0;
+        while (!_search.SweepDone)
         {
-            int before = _search.Casts;
-            _search.Advance(AiShotSearch.FrameSlice);
-            if (_search.Casts - before <= most) continue;
-            most = _search.Casts - before;
-            _heaviestYaw = start * AiShotSearch.SweepStep;
+            _search.AdvanceCasts();
+            int steps = _search.Step - start;
+            if (steps > most)
+            {
+                most = steps;
+                _heaviestYaw = start * AiShotSearch.SweepStep;
+            }
+            start += steps;
         }
     }
 
@@ -58,9 +61,10 @@ public class AiShotSearchBench
     {
         _table.Read(cueYaw);
         _search.Begin(_results);
-        _search.Advance(AiShotSearch.FrameSlice);
+        _search.AdvanceCasts();
         return _search.Casts;
     }
+
 
     [GlobalCleanup]
     public void Cleanup() => _table.Dispose();

@@ -8,6 +8,7 @@ namespace Breakshot.Bench;
 /// <summary>
 /// One 0.02 s physics step with all 16 balls rolling about the table (after a break), against a frame of 8.33 ms.
 /// Each invocation puts the balls back in the same moving state first, which costs a few dozen nanoseconds.
+/// A step with every ball at rest shows what the step costs beyond the balls (the table's colliders).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench
@@ -59,6 +60,22 @@ public class PhysicsStepBench
     public void StepWith16MovingBalls()
     {
         Restore();
+        _world.Step(Clock.FixedStep);
+    }
+
+    [Benchmark]
+    public void StepWithAllBallsAtRest()
+    {
+        var balls = _table.Balls;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var b = balls[i];
+            b._position = _p[i];
+            b._velocity = Vector3.Zero;
+            b._angular = Vector3.Zero;
+            b._sleeping = true;
+            b._supported = true;
+        }
         _world.Step(Clock.FixedStep);
     }
 

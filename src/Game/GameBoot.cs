@@ -1,6 +1,7 @@
 using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
+using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Scenes;
 
@@ -15,6 +16,7 @@ public static class GameBoot
 
     public static void Install(Runtime runtime)
     {
+        JsonWarmUp.Start();
         SceneCatalog.RegisterAll(runtime.Scenes);
         GameArt.RegisterAll(runtime.Assets);
         PanelTemplates.RegisterAll(runtime.Assets);

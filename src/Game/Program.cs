@@ -1,4 +1,5 @@
 using Breakshot;
+using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
 using Breakshot.Engine.Platform;
@@ -60,9 +61,10 @@ try
         return host.Run(options.Frames);
     }
 
-    using var window = new WindowHost(runtimeOptions, "Breakshot");
-    if (!window.Open()) return 3;
+    using var window = new WindowHost(runtimeOptions, "Breakshot") { Verbose = options.Verbose, Icon = GameIcon.Paint(runtimeOptions.ContentFolder) };
+    // Installed first, so the data warms up while the window opens.
     GameBoot.Install(window.Runtime);
+    if (!window.Open()) return 3;
     // The world first, then the panels over it.
     window.Passes.Add(new WorldPass(window.Runtime));
     using var ui = new UiPass(window.Runtime);

@@ -8,6 +8,10 @@ public sealed class Lifecycle
 {
     readonly Runtime _runtime;
     readonly List<Behaviour> _live = new();
+    readonly List<Behaviour> _updaters = new();
+    readonly List<Behaviour> _lateUpdaters = new();
+    readonly List<Behaviour> _fixedUpdaters = new();
+    readonly FrameCallbackTable _callbacks = new();
     List<Behaviour> _pendingStart = new();
     List<Behaviour> _startBatch = new();
     readonly List<SceneObject> _toFree = new();
@@ -21,6 +25,13 @@ public sealed class Lifecycle
 
     /// <summary>Behaviours live now, in the order they were first enabled.</summary>
     internal List<Behaviour> Live => _live;
+
+    /// <summary>The live behaviours that have an Update, in the same order as <see cref="Live"/>.</summary>
+    internal List<Behaviour> Updaters => _updaters;
+
+    internal List<Behaviour> LateUpdaters => _lateUpdaters;
+
+    internal List<Behaviour> FixedUpdaters => _fixedUpdaters;
 
     public int LiveCount
     {
@@ -88,6 +99,10 @@ public sealed class Lifecycle
         {
             b._inLiveList = true;
             _live.Add(b);
+            var callbacks = _callbacks.For(b);
+            if ((callbacks & FrameCallbacks.Update) != 0) _updaters.Add(b);
+            if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdaters.Add(b);
+            if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdaters.Add(b);
         }
         Guard(b, "OnEnable", static x => x.OnEnable());
         if (!b._started && !b._startQueued && b._isLive)
@@ -197,6 +212,17 @@ public sealed class Lifecycle
             else b._inLiveList = false;
         }
         _live.RemoveRange(w, _live.Count - w);
+        KeepLive(_updaters);
+        KeepLive(_lateUpdaters);
+        KeepLive(_fixedUpdaters);
+    }
+
+    static void KeepLive(List<Behaviour> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+            if (list[r]._isLive) list[w++] = list[r];
+        list.RemoveRange(w, list.Count - w);
     }
 
     internal void AdoptRoot(SceneObject o)

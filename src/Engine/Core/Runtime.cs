@@ -98,19 +98,20 @@ public sealed class Runtime : IDisposable
         Physics.ShowBlend(Clock.Accumulator / Clock.FixedStep);
 
         Lifecycle.RunPendingStarts();
-        var live = Lifecycle.Live;
-        int n = live.Count;
+        var updaters = Lifecycle.Updaters;
+        int n = updaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = live[i];
+            var b = updaters[i];
             if (b._isLive && b._started) Lifecycle.Guard(b, "Update", static x => x.Update());
         }
         Tasks.ResumeFrame();
 
-        n = live.Count;
+        var lateUpdaters = Lifecycle.LateUpdaters;
+        n = lateUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = live[i];
+            var b = lateUpdaters[i];
             if (b._isLive && b._started) Lifecycle.Guard(b, "LateUpdate", static x => x.LateUpdate());
         }
         for (int i = 0; i < _services.Count; i++)
@@ -129,11 +130,11 @@ public sealed class Runtime : IDisposable
     void PhysicsStep()
     {
         Clock.InPhysicsStep = true;
-        var live = Lifecycle.Live;
-        int n = live.Count;
+        var fixedUpdaters = Lifecycle.FixedUpdaters;
+        int n = fixedUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = live[i];
+            var b = fixedUpdaters[i];
             if (b._isLive && b._started) Lifecycle.Guard(b, "FixedUpdate", static x => x.FixedUpdate());
         }
         try

@@ -15,6 +15,11 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     bool _dirty = true;
 
+    // Every change of a local pose or a parent takes the next number of one count shared by all transforms, so
+    // the largest number along a chain grows with any change on it, a change of parents included.
+    static long _changes;
+    long _changedAt;
+
     internal Transform(SceneObject owner) => _object = owner;
 
     public SceneObject SceneObject => _object;
@@ -26,19 +31,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; _changedAt = Interlocked.Increment(ref _changes); MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); _changedAt = Interlocked.Increment(ref _changes); MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; _changedAt = Interlocked.Increment(ref _changes); MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -103,6 +108,20 @@ public sealed class Transform
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Angles.FromEuler(eulerDegrees);
 
+    /// <summary>
+    /// A number that grows whenever the world pose may have changed: this transform or one above it moved, or
+    /// one of them changed parent. Cheaper to compare than the pose itself.
+    /// </summary>
+    internal long WorldVersion
+    {
+        get
+        {
+            long v = 0;
+            for (var o = _object; o is not null; o = o.Parent) v = Math.Max(v, o.Transform._changedAt);
+            return v;
+        }
+    }
+
     internal void MarkDirty()
     {
         if (_dirty) return;
@@ -114,6 +133,7 @@ public sealed class Transform
     /// <summary>Forces recomputation after a parent change (the cached matrix may be clean while wrong).</summary>
     internal void ForceDirty()
     {
+        _changedAt = Interlocked.Increment(ref _changes);
         _dirty = false;
         MarkDirty();
     }

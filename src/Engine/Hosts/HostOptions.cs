@@ -13,17 +13,19 @@ public sealed class HostOptions
     public string? TimeServer { get; private set; }
     public string? PromoServer { get; private set; }
     public bool Help { get; private set; }
+    public bool Verbose { get; private set; }
 
     public const string Usage =
         "usage: Breakshot [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N]\n" +
-        "                 [--time-server URL] [--promo-server URL]\n" +
+        "                 [--time-server URL] [--promo-server URL] [--verbose]\n" +
         "  --headless          run the game loop without a window\n" +
         "  --frames N          stop after N frames\n" +
         "  --screenshot PATH   after the last frame, save a PNG of the window\n" +
         "  --data-dir DIR      keep saves, settings and logs in DIR\n" +
         "  --seed N            seed the random source\n" +
         "  --time-server URL   address asked for the network time\n" +
-        "  --promo-server URL  address of the promotion list";
+        "  --promo-server URL  address of the promotion list\n" +
+        "  --verbose           show the window and sound libraries' own messages";
 
     /// <summary>Parses the arguments; an error text comes back for anything unknown or malformed.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -42,6 +44,7 @@ public sealed class HostOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var f) || f <= 0) { error = "--frames needs a positive whole number"; return o; }
                     o.Frames = f;

@@ -13,6 +13,9 @@ public abstract class Collider : Behaviour
     internal Rigidbody? _body;
     internal int _shapeIndex = -1;
 
+    /// <summary>The transform version the world shape was last made from; -1 until it is made.</summary>
+    internal long _describedVersion = -1;
+
     private protected Collider()
     {
     }

@@ -39,6 +39,7 @@ public sealed class PhysicsWorld
     internal ClothCollider[] _cloths = Array.Empty<ClothCollider>();
     internal int _clothCount;
     bool _dirty, _stale;
+    int _castBatch;
 
     public PhysicsWorld()
     {
@@ -123,14 +124,31 @@ public sealed class PhysicsWorld
     public void SyncTransforms()
     {
         if (_dirty) Rebuild();
-        SyncShapes();
+        SyncShapes(everything: _stale);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AdoptTransform(true);
+    }
+
+    /// <summary>
+    /// Starts a run of casts over a world that stands still meanwhile (a search between two frames): the shapes
+    /// are brought up to date here, once, instead of before every cast. Collider changes still count at once;
+    /// bodies moved through their transforms are seen again after <see cref="EndCastBatch"/>. Batches nest.
+    /// </summary>
+    public void BeginCastBatch()
+    {
+        Prepare();
+        _castBatch++;
+    }
+
+    public void EndCastBatch()
+    {
+        if (_castBatch > 0) _castBatch--;
     }
 
     void Prepare()
     {
+        if (_castBatch > 0 && !_dirty && !_stale) return;
         if (_dirty) Rebuild();
-        else if (_stale) SyncShapes();
+        else if (_stale) SyncShapes(everything: true);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].CatchUp();
         _casts.FollowBodies();
     }
@@ -248,7 +266,7 @@ public sealed class PhysicsWorld
         _triggerCount = triggerCount;
 
         DropStaleContacts();
-        SyncShapes(castsToo: false);     // the casts sort shapes by kind, which Describe sets
+        SyncShapes(everything: true, castsToo: false);     // the casts sort shapes by kind, which Describe sets
         _casts.Rebuild();
         _casts.Refresh();
     }
@@ -275,14 +293,24 @@ public sealed class PhysicsWorld
         if (array.Length < count) array = new TItem[Math.Max(count, array.Length * 2)];
     }
 
-    /// <summary>Refreshes every collider's world geometry and layer from its transform.</summary>
-    void SyncShapes(bool castsToo = true)
+    /// <summary>
+    /// Refreshes the world geometry and layer of the colliders whose transforms moved (or of all of them, after a
+    /// size or membership change). The cushions, pockets and triggers of a table stand still for a whole match,
+    /// so a step mostly re-describes only the balls that rolled.
+    /// </summary>
+    void SyncShapes(bool everything, bool castsToo = true)
     {
         _stale = false;
+        bool changed = everything;
         for (int i = 0; i < _shapeCount; i++)
         {
             ref var s = ref _shapes[i];
-            s.Collider.Describe(ref s);
+            var c = s.Collider;
+            long version = c.Transform.WorldVersion;
+            if (!everything && c._describedVersion == version && s.Layer == c.SceneObject.Layer) continue;
+            changed = true;
+            c._describedVersion = version;
+            c.Describe(ref s);
             s.IsTrigger = s.Collider.IsTrigger;
             s.Layer = s.Collider.SceneObject.Layer;
             s.Bound = s.Kind switch
@@ -294,8 +322,12 @@ public sealed class PhysicsWorld
         }
         for (int i = 0; i < _clothCount; i++)
         {
+            var cloth = _cloths[i];
+            long version = cloth.Transform.WorldVersion;
+            if (!everything && cloth._describedVersion == version) continue;
+            cloth._describedVersion = version;
             Shape unused = default;
-            _cloths[i].Describe(ref unused);
+            cloth.Describe(ref unused);
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -303,7 +335,7 @@ public sealed class PhysicsWorld
             b._layer = b.SceneObject.Layer;
             b._radius = b._sphere is not null ? _shapes[b._sphere._shapeIndex].Radius : 0f;
         }
-        if (castsToo) _casts.Refresh();
+        if (castsToo && changed) _casts.Refresh();
     }
 
     /// <summary>
@@ -334,7 +366,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         if (_dirty) Rebuild();
-        else SyncShapes();
+        else SyncShapes(everything: _stale);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];

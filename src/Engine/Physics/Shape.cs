@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Breakshot.Engine.Physics;
 
 /// <summary>
-/// A collider's geometry in world coordinates, refreshed from its transform at every physics step. Everything but
+/// A collider's geometry in world coordinates, refreshed from its transform whenever that moved. Everything but
 /// spheres is an upright prism: a footprint in the table plane (x, z) between the heights Y0 and Y1.
 /// </summary>
 internal struct Shape

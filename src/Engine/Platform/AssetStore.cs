@@ -11,6 +11,7 @@ public sealed class AssetStore
 {
     static readonly string[] TextExtensions = { ".json", ".txt", ".xml", ".bytes", "" };
     readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<bool>> _readiness = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
     readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
@@ -66,8 +67,23 @@ public sealed class AssetStore
     public void Register<T>(string path, Func<T> factory) where T : class
     {
         _factories[path] = factory;
+        _readiness.Remove(path);
         _cache.Remove(path);
     }
+
+    /// <summary>
+    /// Registers an asset that is being made off the main thread: <paramref name="ready"/> says when a load no
+    /// longer waits for it, so a caller that must not hold the frame can ask <see cref="IsReady"/> first.
+    /// </summary>
+    public void Register<T>(string path, Func<T> factory, Func<bool> ready) where T : class
+    {
+        Register(path, factory);
+        _readiness[path] = ready;
+    }
+
+    /// <summary>False only while an asset registered with a readiness check is still being made.</summary>
+    public bool IsReady(string path) =>
+        _cache.ContainsKey(path) || !_readiness.TryGetValue(path, out var ready) || ready();
 
     public bool Has(string path) => _factories.ContainsKey(path) || _cache.ContainsKey(path);
 

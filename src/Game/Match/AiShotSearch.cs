@@ -19,10 +19,11 @@ public sealed class AiShotSearch
     public const int SweepSteps = 7200;
 
     /// <summary>
-    /// Sweep steps the opponent runs per frame. A whole sweep costs several milliseconds of casts, most of a 120 fps
-    /// frame; twelve slices of 600 keep each frame's share near a tenth and add a fifth of a second at most.
+    /// Casts the opponent makes per frame. The cost of a sweep step is its casts, and those vary from one to four
+    /// with what the cue ball meets, so a slice counts casts, not steps: a crowded stretch of the circle then
+    /// spreads over more frames instead of swelling one of them.
     /// </summary>
-    public const int FrameSlice = 600;
+    public const int SliceCasts = 500;
     public const float Reach = 100f;
     public const float MaxCut = 70f;
     public const int CueBallMask = 0x1B00;
@@ -74,6 +75,9 @@ public sealed class AiShotSearch
 
     public bool SweepDone => _step >= SweepSteps;
 
+    /// <summary>Sweep steps run so far.</summary>
+    public int Step => _step;
+
     /// <summary>Starts a search over the table as it was last read; empties the candidate list.</summary>
     public void Begin(List<HitResult> results)
     {
@@ -98,7 +102,35 @@ public sealed class AiShotSearch
     public bool Advance(int steps)
     {
         int end = Math.Min(SweepSteps, _step + Math.Max(0, steps));
-        for (; _step < end; _step++) SweepAt(_step);
+        _physics.BeginCastBatch();
+        try
+        {
+            for (; _step < end; _step++) SweepAt(_step);
+        }
+        finally
+        {
+            _physics.EndCastBatch();
+        }
+        return SweepDone;
+    }
+
+    /// <summary>
+    /// Runs whole sweep steps until about <paramref name="casts"/> more casts were made (a step is never split, so
+    /// a slice may pass the budget by a step's few casts); true once the sweep is complete. How the sweep is sliced
+    /// never changes what it finds.
+    /// </summary>
+    public bool AdvanceCasts(int casts = SliceCasts)
+    {
+        int stop = Casts + Math.Max(1, casts);
+        _physics.BeginCastBatch();
+        try
+        {
+            while (_step < SweepSteps && Casts < stop) SweepAt(_step++);
+        }
+        finally
+        {
+            _physics.EndCastBatch();
+        }
         return SweepDone;
     }
 
@@ -259,6 +291,19 @@ public sealed class AiShotSearch
     public void Finish()
     {
         Advance(SweepSteps);
+        _physics.BeginCastBatch();
+        try
+        {
+            SafeHitOrPick();
+        }
+        finally
+        {
+            _physics.EndCastBatch();
+        }
+    }
+
+    void SafeHitOrPick()
+    {
         if (!_recorded)
         {
             IsFree = true;

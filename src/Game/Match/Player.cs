@@ -256,7 +256,7 @@ public sealed class Player : Behaviour
         ReadTable(gc);
         var search = _search ??= new AiShotSearch(Runtime.Current.Physics, _table);
         search.Begin(hitResults);
-        if (search.Advance(AiShotSearch.FrameSlice)) FinishSearch();
+        if (search.AdvanceCasts()) FinishSearch();
         else StartTask(SweepOverFrames(search));
     }
 
@@ -266,7 +266,7 @@ public sealed class Player : Behaviour
         {
             yield return null;
         }
-        while (!search.Advance(AiShotSearch.FrameSlice));
+        while (!search.AdvanceCasts());
         Guarded(FinishSearch);
     }
 

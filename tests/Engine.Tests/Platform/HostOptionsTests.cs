@@ -8,9 +8,10 @@ public class HostOptionsTests
     public void Every_option_is_read()
     {
         var o = HostOptions.Parse(new[] { "--headless", "--frames", "120", "--screenshot", "a.png", "--data-dir", "d", "--seed", "-4",
-            "--time-server", "http://127.0.0.1:5000/", "--promo-server", "https://example.org/" }, out var error);
+            "--time-server", "http://127.0.0.1:5000/", "--promo-server", "https://example.org/", "--verbose" }, out var error);
         Assert.Null(error);
         Assert.True(o.Headless);
+        Assert.True(o.Verbose);
         Assert.Equal(120, o.Frames);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal("d", o.DataDir);

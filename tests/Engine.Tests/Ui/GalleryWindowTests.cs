@@ -1,5 +1,6 @@
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
+using Breakshot.Engine.Tests.View;
 using Raylib_cs;
 using Xunit.Abstractions;
 
@@ -12,8 +13,7 @@ namespace Breakshot.Engine.Tests.Ui;
 [Collection(EngineCollection.Name)]
 public class GalleryWindowTests(ITestOutputHelper output)
 {
-    public static string ShotFolder =>
-        Environment.GetEnvironmentVariable("BREAKSHOT_GALLERY_DIR") is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "gallery");
+    public static string ShotFolder => WindowShots.Folder;
 
     [Theory]
     [InlineData(1920, 1080)]

@@ -9,7 +9,7 @@ namespace Breakshot.Engine.Tests.View;
 [Collection(EngineCollection.Name)]
 public class RackedTableWindowTests
 {
-    static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "breakshot-shots");
+    static string ShotFolder => WindowShots.Folder;
 
     [WindowFact]
     public void Racked_table_draws_where_the_camera_says_and_hidden_balls_vanish()

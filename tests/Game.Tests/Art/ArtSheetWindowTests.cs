@@ -1,6 +1,7 @@
 using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
+using Breakshot.Engine.Tests.View;
 using Breakshot.Game.Tests.Support;
 using Raylib_cs;
 
@@ -9,11 +10,11 @@ namespace Breakshot.Game.Tests.Art;
 [Collection(GameCollection.Name)]
 public class ArtSheetWindowTests
 {
-    public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "breakshot-shots");
+    public static string ShotFolder => WindowShots.Folder;
 
     /// <summary>
     /// The developer's art review: each page of the sheet is drawn by the real window and saved as a screenshot
-    /// (in the temp folder's breakshot-shots), so a person can look the whole art set over.
+    /// (in this run's shot folder), so a person can look the whole art set over.
     /// </summary>
     [WindowFact]
     public void Every_sprite_of_every_atlas_and_path_is_drawn_on_the_art_sheet()

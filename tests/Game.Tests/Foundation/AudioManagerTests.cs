@@ -158,4 +158,53 @@ public sealed class AudioManagerTests : IDisposable
         Assert.NotNull(audio.BGM);
         Assert.True(audio.BGM!.IsPlaying);
     }
+
+    sealed class Making
+    {
+        public bool Made;
+    }
+
+    /// <summary>The music as the sound library hands it over: registered at once, ready only when the test says.</summary>
+    Making MusicStillBeingMade()
+    {
+        var making = new Making();
+        _game.Runtime.Assets.Register("Sounds/" + MusicName.BGM, () => new AudioClip(MusicName.BGM, new float[4410]), () => making.Made);
+        _audio.StopBGM();
+        _audio.BGM = null;
+        return making;
+    }
+
+    [Fact]
+    public void Music_still_being_made_starts_silent_when_ready_and_rises_to_its_volume()
+    {
+        var music = MusicStillBeingMade();
+        _audio.SetBgmVolume(0.8f);
+
+        _audio.PlayBGM();
+        _game.Host.RunSeconds(0.5f);
+        Assert.Empty(_device.Plays);        // the frames went on without waiting for the music
+
+        music.Made = true;
+        _game.Step();
+        _game.Step();
+        Assert.Equal(new[] { (MusicName.BGM, 0f, true) }, _device.Plays);
+        _game.Host.RunSeconds(AudioManager.MusicFadeInSeconds / 2f);
+        Assert.InRange(_audio.BGM!.Volume, 0.2f, 0.6f);
+        _game.Host.RunSeconds(AudioManager.MusicFadeInSeconds);
+        Assert.Equal(0.8f, _audio.BGM.Volume, 3);
+    }
+
+    [Fact]
+    public void Music_stopped_while_it_was_being_made_stays_silent_when_it_is_ready()
+    {
+        var music = MusicStillBeingMade();
+        _audio.PlayBGM();
+        _game.Step();
+        _audio.StopBGM();
+
+        music.Made = true;
+        _game.Host.RunSeconds(1f);
+
+        Assert.Empty(_device.Plays);
+    }
 }

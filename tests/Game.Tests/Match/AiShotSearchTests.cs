@@ -316,4 +316,65 @@ public class AiShotSearchTests
         Assert.NotNull(search.TargetPot);
         Assert.Null(search.SafeCalledPocket);
     }
+
+    [Theory]
+    [InlineData(0)]            // the whole sweep at once
+    [InlineData(1)]            // a step a slice: every slice passes its budget
+    [InlineData(7)]
+    [InlineData(AiShotSearch.SliceCasts)]
+    public void How_the_sweep_is_sliced_never_changes_the_shot(int castsPerSlice)
+    {
+        using var t = new AiTestTable();
+        foreach (var (x, z) in new[] { (1.5f, 0.7f), (3.3f, 1.5f), (-2.4f, -1.1f), (0.2f, -1.9f), (2.6f, -0.3f), (-3.8f, 1.6f) })
+            t.AddBall(x, z);
+        var table = t.Read(cueYaw: 33f);
+
+        t.Runtime.Random.Reseed(5);
+        var wholeResults = new List<HitResult>();
+        var whole = t.Search(wholeResults, table);
+
+        t.Runtime.Random.Reseed(5);
+        var slicedResults = new List<HitResult>();
+        var sliced = new AiShotSearch(t.Physics, table);
+        sliced.Begin(slicedResults);
+        int slices = 0;
+        if (castsPerSlice > 0)
+        {
+            while (!sliced.AdvanceCasts(castsPerSlice))
+            {
+                slices++;
+                Assert.True(slices < AiShotSearch.SweepSteps, "a slice always makes progress");
+            }
+        }
+        sliced.Finish();
+
+        Assert.Equal(whole.Casts, sliced.Casts);
+        Assert.Equal(wholeResults.Count, slicedResults.Count);
+        for (int i = 0; i < wholeResults.Count; i++)
+        {
+            Assert.Equal(wholeResults[i].targetRot, slicedResults[i].targetRot);
+            Assert.Same(wholeResults[i].targetPot, slicedResults[i].targetPot);
+        }
+        Assert.Equal(whole.ChosenRotation, sliced.ChosenRotation);
+        Assert.Same(whole.TargetBall, sliced.TargetBall);
+        Assert.Same(whole.TargetPot, sliced.TargetPot);
+        Assert.NotEmpty(wholeResults);
+    }
+
+    [Fact]
+    public void A_slice_stops_within_one_steps_casts_of_its_budget()
+    {
+        using var t = new AiTestTable();
+        t.AddBall(1.5f, 0.7f);
+        t.AddBall(3.3f, 1.5f);
+        var search = new AiShotSearch(t.Physics, t.Read());
+        search.Begin(new List<HitResult>());
+        int before = 0;
+        while (!search.AdvanceCasts(40))
+        {
+            int made = search.Casts - before;
+            Assert.InRange(made, 40, 44);     // a step makes four casts at most: the line, the departure, the path, the bank
+            before = search.Casts;
+        }
+    }
 }

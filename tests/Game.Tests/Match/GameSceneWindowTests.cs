@@ -1,6 +1,7 @@
 using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
+using Breakshot.Engine.Tests.View;
 using Breakshot.Engine.View;
 using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
@@ -13,7 +14,7 @@ namespace Breakshot.Game.Tests.Match;
 [Collection(GameCollection.Name)]
 public class GameSceneWindowTests
 {
-    public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "breakshot-shots");
+    public static string ShotFolder => WindowShots.Folder;
 
     /// <summary>Opens a window on "GameScene" in a mode, lets <paramref name="look"/> check the picture, and keeps it.</summary>
     static void Shoot(string file, GameMode mode, Action<GameController>? arrange, Action<Image, GameController> look, int level = 1)
@@ -27,6 +28,8 @@ public class GameSceneWindowTests
             Assert.True(window.Open(1920, 1080));
             MatchHarness.Prepare(window.Runtime, mode);
             Breakshot.Art.GameArt.RegisterAll(window.Runtime.Assets);
+            // The in-match panel loads the chosen level as the match opens it; only the world is drawn here.
+            window.Runtime.Assets.RegisterTemplate(Breakshot.Foundation.Ui.UIManager.TemplatePath(Breakshot.Foundation.Ui.UIManager.UIType.GAME), Breakshot.MatchUi.GamePanelTemplate.Build);
             SaveData.levelMode_CurChooseLevel = level;
             window.Runtime.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
             window.Runtime.Scenes.Load(SceneNames.Game);

@@ -37,9 +37,10 @@ public static class SoundLibrary
     }
 
     /// <summary>
-    /// Registers every sound under "Sounds/" + its name and starts synthesizing them on one low-priority thread, so
-    /// the music (the longest to make) is ready by the time the game first asks for it. A load of a sound the thread
-    /// has not reached yet makes it on the spot. One thread, not the thread pool, so web answers are never starved.
+    /// Registers every sound under "Sounds/" + its name and starts synthesizing them on one low-priority thread, the
+    /// music (the longest to make, most of a second) first. A load of a sound the thread has not reached yet waits
+    /// for it or makes it on the spot; the music player asks whether it is ready instead, so the first frames never
+    /// wait for it. One thread, not the thread pool, so web answers are never starved.
     /// </summary>
     public static void Register(AssetStore assets)
     {
@@ -47,7 +48,7 @@ public static class SoundLibrary
         {
             var name = Recipes[i].Name;
             var slot = Made[i];
-            assets.Register(PathPrefix + name, () => new AudioClip(name, slot.Value));
+            assets.Register(PathPrefix + name, () => new AudioClip(name, slot.Value), () => slot.IsValueCreated);
         }
         if (Interlocked.Exchange(ref _warming, 1) != 0) return;
         var warm = new Thread(() =>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Breakshot.Engine.Audio;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Data;
@@ -11,6 +12,11 @@ namespace Breakshot.Foundation.Core;
 public sealed class AudioManager : Behaviour
 {
     const float SoundVolume = 0.7f;
+
+    /// <summary>Seconds the music takes to rise to its volume when it starts late, after it was made.</summary>
+    public const float MusicFadeInSeconds = 1.5f;
+
+    const string MusicPath = "Sounds/" + MusicName.BGM;
     static readonly RuntimeSlot<AudioManager> _instance = new();
 
     /// <summary>Music allowed; follows the player's music switch.</summary>
@@ -21,6 +27,9 @@ public sealed class AudioManager : Behaviour
 
     public AudioSource? BGM;
     public readonly Dictionary<string, AudioSource> audioDict = new();
+    float _bgmVolume = 1f;
+    bool _musicWanted;
+    TaskHandle? _musicWait;
 
     /// <summary>The service, made on a kept object "AudioManager" when no scene holds one.</summary>
     public static AudioManager Instance
@@ -74,20 +83,50 @@ public sealed class AudioManager : Behaviour
     public void PlayBGM()
     {
         if (!turnBGM) return;
-        if (BGM is null)
+        _musicWanted = true;
+        BGM ??= SceneObject.AddComponent(new AudioSource { Volume = _bgmVolume });
+        if (BGM.Clip is null)
         {
-            BGM = SceneObject.AddComponent(new AudioSource());
-            BGM.Clip = Runtime.Current.Assets.Load<AudioClip>("Sounds/" + MusicName.BGM);
+            var assets = Runtime.Current.Assets;
+            if (!assets.IsReady(MusicPath))
+            {
+                // The music is still being made: the menu starts silent and the music rises in when it is ready.
+                if (_musicWait is not { IsRunning: true }) _musicWait = StartTask(PlayWhenMade());
+                return;
+            }
+            BGM.Clip = assets.Load<AudioClip>(MusicPath);
         }
         if (BGM.IsPlaying) return;
         BGM.Loop = true;
         BGM.Play();
     }
 
-    public void StopBGM() => BGM?.Stop();
+    IEnumerator PlayWhenMade()
+    {
+        var assets = Runtime.Current.Assets;
+        yield return Wait.Until(() => assets.IsReady(MusicPath));
+        if (!_musicWanted || !turnBGM || BGM is null) yield break;
+        BGM.Clip ??= assets.Load<AudioClip>(MusicPath);
+        if (BGM.IsPlaying) yield break;
+        BGM.Volume = 0f;
+        BGM.Loop = true;
+        BGM.Play();
+        for (float t = 0f; t < MusicFadeInSeconds && BGM.IsPlaying; t += Time.DeltaTime)
+        {
+            BGM.Volume = _bgmVolume * (t / MusicFadeInSeconds);
+            yield return null;
+        }
+        BGM.Volume = _bgmVolume;
+    }
+
+    public void StopBGM()
+    {
+        _musicWanted = false;
+        BGM?.Stop();
+    }
 
     /// <summary>The engine's players cannot hold a position, so a pause is a stop; nothing pauses the music.</summary>
-    public void PauseBGM() => BGM?.Stop();
+    public void PauseBGM() => StopBGM();
 
     public void SetSoundVolume(float value)
     {
@@ -96,7 +135,8 @@ public sealed class AudioManager : Behaviour
 
     public void SetBgmVolume(float value)
     {
-        if (BGM is not null) BGM.Volume = value;
+        _bgmVolume = Math.Clamp(value, 0f, 1f);
+        if (BGM is not null) BGM.Volume = _bgmVolume;
     }
 
     /// <summary>Plays a player the caller owns (ball contacts, the cue strike) while sounds are allowed.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
+using Breakshot.Engine.Ui.Events;
 using Breakshot.Engine.Ui.Layout;
 using Breakshot.Engine.View;
 using Breakshot.Engine.View.Paint;
@@ -51,13 +52,15 @@ public static class PanelKit
     /// <summary>
     /// An image of the sprite registered at <paramref name="sprite"/> (none: a plain colour); with no size it takes
     /// the sprite's own. Sprites with a slice border draw sliced. Off <paramref name="raycast"/>, the pointer passes
-    /// through; <paramref name="stretch"/> fills the parent; <paramref name="active"/> false builds it hidden.
+    /// through; <paramref name="stretch"/> fills the parent; <paramref name="active"/> false builds it hidden;
+    /// <paramref name="mask"/> clips its children to it.
     /// </summary>
     public static SceneObject Image(string name, string? sprite, (float X, float Y)? size = null, (float X, float Y)? at = null,
-        Color? color = null, bool raycast = true, bool stretch = false, bool active = true, params SceneObject[] children)
+        Color? color = null, bool raycast = true, bool stretch = false, bool active = true, bool mask = false, params SceneObject[] children)
     {
         var o = UiFactory.Image(name, Load(sprite), size, at, color, children);
         o.GetComponent<Image>()!.raycastTarget = raycast;
+        if (mask) o.AddComponent(new RectMask());
         if (stretch) o.Stretched();
         if (!active) o.SetActive(false);
         return o;
@@ -110,6 +113,25 @@ public static class PanelKit
         o.Add(children);
         if (sound) o.AddComponent(new UIButton());
         if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>
+    /// An image that takes the pointer itself (a power bar pulled, a wheel turned, a ball pressed): press, drag,
+    /// release and wheel each call the nearest <typeparamref name="T"/> above it. A drag that starts on it stays on
+    /// it, so it never reaches what lies beneath.
+    /// </summary>
+    public static SceneObject Touch<T>(string name, string? sprite, (float X, float Y)? size = null, (float X, float Y)? at = null,
+        Color? color = null, Action<T, PointerEventData>? onDown = null, Action<T, PointerEventData>? onDrag = null,
+        Action<T, PointerEventData>? onUp = null, Action<T, PointerEventData>? onScroll = null, params SceneObject[] children)
+        where T : class
+    {
+        var o = UiFactory.Image(name, Load(sprite), size, at, color, children);
+        var events = o.AddComponent(new PointerEvents());
+        if (onDown is not null) events.onDown.AddListener(e => CallOwner(o, onDown, e));
+        if (onDrag is not null) events.onDrag.AddListener(e => CallOwner(o, onDrag, e));
+        if (onUp is not null) events.onUp.AddListener(e => CallOwner(o, onUp, e));
+        if (onScroll is not null) events.onScroll.AddListener(e => CallOwner(o, onScroll, e));
         return o;
     }
 
@@ -257,9 +279,9 @@ public static class PanelKit
         else Log.Error($"{from.Name}: no {typeof(T).Name} above it to take the click");
     }
 
-    static void CallOwner<T>(SceneObject from, Action<T, bool> call, bool value) where T : class
+    static void CallOwner<T, TValue>(SceneObject from, Action<T, TValue> call, TValue value) where T : class
     {
         if (from.GetComponentInParent<T>() is { } owner) call(owner, value);
-        else Log.Error($"{from.Name}: no {typeof(T).Name} above it to take the change");
+        else Log.Error($"{from.Name}: no {typeof(T).Name} above it to take the {typeof(TValue).Name}");
     }
 }

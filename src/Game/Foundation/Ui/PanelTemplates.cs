@@ -1,5 +1,6 @@
 using Breakshot.Engine.Platform;
 using Breakshot.Lobby;
+using Breakshot.MatchUi;
 
 namespace Breakshot.Foundation.Ui;
 
@@ -15,6 +16,7 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LOGIN), LoginPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NOTICE), ProtocolPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), MainPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GAME), GamePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADE), UpgradePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RANK), RankPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RANKTIPS), RankTipsPanelTemplate.Build);
