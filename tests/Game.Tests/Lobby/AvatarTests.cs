@@ -2,6 +2,7 @@ using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Lobby;
+using Breakshot.Match;
 using static Breakshot.Foundation.Ui.UIManager;
 
 namespace Breakshot.Game.Tests.Lobby;
@@ -93,6 +94,29 @@ public sealed class AvatarTests : IDisposable
         Assert.Same(first, Card(5));
         Assert.Equal(BoardRows.AvatarCount, Picker.content.ChildCount);
         Assert.Equal(0f, Picker.avatarScroll.horizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void An_avatar_bought_with_coins_is_the_players_picture_on_the_card_in_a_match()
+    {
+        SaveData.Instance.coin = 6000;
+        OpenPicker();
+        Card(9).onBuy();
+        Picker.onCloseBtn();
+        _game.RunSeconds(0.5f);
+        _game.Click("ProfilePanel/bg/closeBtn");
+        _game.RunSeconds(0.5f);
+
+        _game.Click("MainPanel/GroundBtn/eightBtn");
+        _game.StepUntil(() => _game.Ui.IsActive(UIType.GAME), 1200);
+        _game.RunSeconds(1f);
+
+        var match = (Breakshot.MatchUi.GamePanel)_game.Ui.GetPanel(UIType.GAME)!;
+        var card = GameManager.Instance.enemyRoundNum == 1 ? match.player2Object : match.player1Object;
+        Assert.Equal("end_ui_avatar_9", card.Find("mask/head")!.GetComponent<Image>()!.sprite?.Name);
+        // Whatever name the card is given later, it is drawn as typed.
+        Assert.False(card.Find("name/text")!.GetComponent<Text>()!.supportRichText);
+        Assert.True(_game.ReadSaveFile().avatarState.ContainsKey(9));
     }
 
     [Fact]
