@@ -13,9 +13,12 @@ namespace Breakshot.Lobby;
 static class RankPanelTemplate
 {
     public static readonly (float X, float Y) RowSize = (1100f, 110f);
+
+    // A whole number of row pitches, so the list's rows plus one always cover the view however it is scrolled.
+    const float ListHeight = 5 * 120f;
     static readonly TextStyle Name = TextStyles.Heading with { FontSize = 36f };
     static readonly TextStyle Place = TextStyles.Number with { FontSize = 40f };
-    static readonly TextStyle Score = TextStyles.Heading with { FontSize = 36f, Color = Palette.GoldLight };
+    static readonly TextStyle Score = TextStyles.Heading with { FontSize = 32f, Color = Palette.GoldLight };
 
     public static SceneObject Build() =>
         PanelKit.Panel<RankPanel>("RankPanel", canBackKey: true, group: true, children: new[]
@@ -89,7 +92,7 @@ static class RankPanelTemplate
         });
 
     static SceneObject List(string name, int type) =>
-        PanelKit.ScrollView(name, (RowSize.X + 20f, 640f), at: (150f, -110f), list: new RankScroll { item = Row, scollType = type });
+        PanelKit.ScrollView(name, (RowSize.X + 20f, ListHeight), at: (150f, -90f), list: new RankScroll { item = Row, scollType = type });
 
     /// <summary>One row of a list: the place (text or medal), then the shared picture, name, level and score.</summary>
     public static SceneObject Row()
@@ -125,7 +128,7 @@ static class RankPanelTemplate
             PanelKit.Text("name", "", Name, size: (440f, 60f), at: (-90f, 0f), alignment: TextAnchor.MiddleLeft, richText: false),
             PanelKit.Image("level", UiArt.StarFull, size: (70f, 70f), at: (190f, 0f), raycast: false, children:
                 PanelKit.Text("levelTxt", "1", TextStyles.Number with { FontSize = 30f }, size: (60f, 60f))),
-            PanelKit.Rect("winCoin", size: (220f, 70f), at: (350f, 0f), children: new[]
+            PanelKit.Rect("winCoin", size: (220f, 70f), at: (330f, 0f), children: new[]
             {
                 PanelKit.Image("icon", UiArt.Coin, size: (56f, 56f), at: (-90f, 0f), raycast: false),
                 PanelKit.Text("txt", "0", Score, size: (170f, 60f), at: (25f, 0f), alignment: TextAnchor.MiddleLeft),

@@ -96,7 +96,7 @@ public sealed class RankPanelTests : IDisposable
         Assert.True(board.endlessScroll.SceneObject.Parent!.Parent!.ActiveSelf);
         Assert.Equal(d.rankInfo_endless[4].score_endless.ToString(), Rows(board.endlessScroll)[4].scoreTxt.text);
 
-        _game.Click("RankPanel/bg/backBtn");
+        _game.PressKey(Breakshot.Engine.Input.Key.Escape);
         _game.RunSeconds(0.6f);
         Assert.False(_game.Ui.IsActive(UIType.RANK));
         OpenFromMenu();
