@@ -1,4 +1,5 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Economy;
 using Breakshot.Lobby;
 using Breakshot.MatchUi;
 
@@ -24,5 +25,10 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.PROFILE), ProfilePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CHANGENAME), ChangeNamePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.AVATAR), AvatarPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUE), CuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUETIPS), CueTipsPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADECUE), UpgradeCuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NEWCUE), NewCuePanelTemplate.Build);
+        CueGlowTemplate.RegisterAll(assets);
     }
 }
