@@ -126,7 +126,7 @@ static class RankPanelTemplate
         {
             PanelKit.Image("head", null, size: (92f, 92f), at: (-390f, 0f), raycast: false),
             PanelKit.Text("name", "", Name, size: (440f, 60f), at: (-90f, 0f), alignment: TextAnchor.MiddleLeft, richText: false),
-            PanelKit.Image("level", UiArt.StarFull, size: (70f, 70f), at: (190f, 0f), raycast: false, children:
+            PanelKit.Image("level", UiArt.StarFull, size: (70f, 70f), at: (165f, 0f), raycast: false, children:
                 PanelKit.Text("levelTxt", "1", TextStyles.Number with { FontSize = 30f }, size: (60f, 60f))),
             PanelKit.Rect("winCoin", size: (220f, 70f), at: (330f, 0f), children: new[]
             {
