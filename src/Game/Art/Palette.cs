@@ -71,6 +71,8 @@ public static class Palette
     public static readonly Color GoldDeep = Color.Hex("#A15E0B");
     public static readonly Color Gold = Color.Hex("#F4B42A");
     public static readonly Color GoldLight = Color.Hex("#FFE37C");
+    public static readonly Color MedalSilver = Color.Hex("#D9DEE6");
+    public static readonly Color MedalBronze = Color.Hex("#E09A5A");
     public static readonly Color GoldShine = Color.Hex("#FFF7D6");
     public static readonly Color GoldInk = Color.Hex("#4A2705");
     public static readonly Color CashDeep = Color.Hex("#17653A");

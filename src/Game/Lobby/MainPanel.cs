@@ -325,7 +325,7 @@ public sealed class MainPanel : UIBase
     static bool HasPanel(UIType type) => Runtime.Current.Assets.HasTemplate(TemplatePath(type));
 
     /// <summary>True (after a log line) when the panel is not in this build yet: the button then does nothing.</summary>
-    static bool LaterPanel(UIType type)
+    internal static bool LaterPanel(UIType type)
     {
         if (HasPanel(type)) return false;
         Log.Info($"{UInames[(int)type]} is not in this build");

@@ -16,10 +16,10 @@ namespace Breakshot.Game.Tests.Lobby;
 [Collection(GameCollection.Name)]
 public sealed class LobbyWindowTests
 {
-    // Made by the first picture of a run, so a run without a display leaves nothing behind.
+    // Made by the first picture of a run, so a run without a display leaves nothing behind; the other lobby window tests keep theirs here too.
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
 
-    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+    internal static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
         GameWindowShots.Shoot("lobby", ShotFolder, width, height, steps);
 
     /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>

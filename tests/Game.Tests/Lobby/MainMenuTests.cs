@@ -185,7 +185,6 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData("MainPanel/bottomUIObj/shopBtn")]
     [InlineData("MainPanel/bottomUIObj/spinBtn")]
-    [InlineData("MainPanel/bottomUIObj/profileBtn")]
     [InlineData("MainPanel/topUIObj/coin/plusBtn")]
     [InlineData("MainPanel/topUIObj/cash/plusBtn")]
     public void A_button_whose_panel_is_not_in_the_build_changes_nothing(string button)

@@ -214,20 +214,27 @@ public static class PanelKit
     /// <summary>
     /// A scroll view: "Viewport" clipping "Content", vertical unless told otherwise. With <paramref name="spacing"/>
     /// Content lays its items out as a list along the scroll (top down, or left to right) and grows to hold them,
-    /// so a panel only adds rows; without it the panel places and sizes them itself.
+    /// so a panel only adds rows; without it the panel places and sizes them itself. A recycling <paramref name="list"/>
+    /// goes on Content and scrolls with this view.
     /// </summary>
     public static SceneObject ScrollView(string name, (float X, float Y) size, (float X, float Y)? at = null, bool vertical = true,
-        bool horizontal = false, string? background = null, float? spacing = null, int padding = 0, params SceneObject[] items)
+        bool horizontal = false, string? background = null, float? spacing = null, int padding = 0, LoopScrollContent? list = null,
+        params SceneObject[] items)
     {
         var o = UiFactory.ScrollView(name, size, at, vertical, horizontal, Load(background), null, items);
+        if (list is not null)
+        {
+            list.scrollView = RectTransform.Of(o);
+            o.Find("Viewport/Content")!.AddComponent(list);
+        }
         if (spacing is { } gap && vertical != horizontal)
         {
             var content = o.Find("Viewport/Content")!;
-            HorizontalOrVerticalLayoutGroup list = vertical ? new VerticalLayoutGroup() : new HorizontalLayoutGroup();
-            list.spacing = gap;
-            list.padding = new RectOffset(padding, padding, padding, padding);
-            list.childAlignment = vertical ? TextAnchor.UpperCenter : TextAnchor.MiddleLeft;
-            content.AddComponent(list);
+            HorizontalOrVerticalLayoutGroup layout = vertical ? new VerticalLayoutGroup() : new HorizontalLayoutGroup();
+            layout.spacing = gap;
+            layout.padding = new RectOffset(padding, padding, padding, padding);
+            layout.childAlignment = vertical ? TextAnchor.UpperCenter : TextAnchor.MiddleLeft;
+            content.AddComponent(layout);
             content.AddComponent(new ContentSizeFitter
             {
                 horizontalFit = vertical ? ContentSizeFitter.FitMode.Unconstrained : ContentSizeFitter.FitMode.PreferredSize,
