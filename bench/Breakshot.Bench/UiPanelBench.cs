@@ -199,7 +199,7 @@ public class UiPanelBench
         return UiFactory.Canvas("bench", 0, false, body);
     }
 
-    static string FindContent()
+    internal static string FindContent()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "Content");
         if (Directory.Exists(Path.Combine(beside, "Fonts"))) return beside;

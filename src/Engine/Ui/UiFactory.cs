@@ -218,6 +218,13 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>Turns an object about its pivot by <paramref name="degrees"/> in the screen's plane; returns the object.</summary>
+    public static SceneObject Rotated(this SceneObject o, float degrees)
+    {
+        o.Transform.EulerAngles = new Vector3(0f, 0f, degrees);
+        return o;
+    }
+
     /// <summary>Stretches an object's rectangle over its parent, less an inset on every side; returns the object.</summary>
     public static SceneObject Stretched(this SceneObject o, float inset = 0f)
     {

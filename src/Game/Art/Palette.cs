@@ -129,6 +129,17 @@ public static class Palette
     public static readonly Color PillGreyBottom = Color.Hex("#4A5461");
     public static readonly Color PillGreyRim = Color.Hex("#262C35");
 
+    // The match's heads-up pieces over the table.
+    /// <summary>An area that takes the pointer but shows nothing.</summary>
+    public static readonly Color Catcher = Color.Clear;
+    /// <summary>The screen dimmed behind the open spin selector.</summary>
+    public static readonly Color SpinDim = new(0f, 0f, 0f, 0.55f);
+    /// <summary>The glow behind the shooter's card.</summary>
+    public static readonly Color TurnGlow = GoldLight.WithAlpha(0.55f);
+    /// <summary>The grooves of the fine-aim wheel and the light down its face.</summary>
+    public static readonly Color WheelGroove = NavyRim.WithAlpha(0.9f);
+    public static readonly Color WheelShine = new(1f, 1f, 1f, 0.18f);
+
     // Outcomes: a win, a gain or a ready state; a loss, a foul or a shortfall.
     public static readonly Color Good = GreenLight;
     public static readonly Color Bad = RedLight;

@@ -22,9 +22,6 @@ public sealed partial class GameController
 
     static readonly Vector4 ChallengeHitColour = new(0f, 1f, 0f, 1f);
 
-    /// <summary>Where the judges open the end screens; the match screens replace it with their panels.</summary>
-    public IMatchScreens screens = new NoMatchScreens();
-
     /// <summary>Combo: a pot costs nothing, a miss or a void shot a chance, and a cleared table brings the next stage.</summary>
     public IEnumerator checkComboResult()
     {
@@ -61,7 +58,7 @@ public sealed partial class GameController
             if (reviveChance > 0)
             {
                 reviveChance--;
-                screens.ShowRevive();
+                ShowRevive();
             }
             else
             {
@@ -121,13 +118,12 @@ public sealed partial class GameController
 
         if (won)
         {
-            var screen = screens;
-            screen.RemainCueToScore(() => screen.ShowLevelOver(true));
+            RemainCueToScore(static () => ShowLevelOver(true));
         }
         else if (comboChance <= 0)
         {
             isProcess = true;
-            screens.ShowLevelOver(BallsOnTable() == objectBalls);
+            ShowLevelOver(BallsOnTable() == objectBalls);
         }
         else
         {
@@ -155,7 +151,7 @@ public sealed partial class GameController
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
         if (gm.LevelStars > 0) isWin = true;
         else isLose = true;
-        screens.ShowLevelOver(gm.LevelStars > 0);
+        ShowLevelOver(gm.LevelStars > 0);
     }
 
     /// <summary>The challenge's one shot: a hit moves the run on, a miss costs one of its three lives.</summary>
@@ -191,7 +187,7 @@ public sealed partial class GameController
         }
         else
         {
-            screens.ShowChallengeLose();
+            ShowChallengePanel(static p => p.Show_loseobj());
         }
         SaveData.miniGmae_ChangellenLevel_ReviveNum++;
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
@@ -210,8 +206,8 @@ public sealed partial class GameController
         }
         PostTurnOver();
         var gm = GameManager.Instance;
-        if (gm.LevelStars > 0) screens.ShowChallengeReward();
-        else if (SaveData.miniGmae_ChangellenLevel_ReviveNum >= ChallengeMisses) screens.ShowChallengeBuyOffer();
+        if (gm.LevelStars > 0) ShowChallengePanel(static p => p.Show_Rewrad());
+        else if (SaveData.miniGmae_ChangellenLevel_ReviveNum >= ChallengeMisses) ShowChallengePanel(static p => p.Show_PaidForPerfectShotObj());
         EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
     }
 

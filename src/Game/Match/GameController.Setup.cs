@@ -121,7 +121,7 @@ public sealed partial class GameController
     public void InitGuideGame()
     {
         SetTableSprite(TableSpritePath + 1);
-        GamePanelStandIn.ShowGuidePanel();
+        ShowGuidePanel();
         MakeWhiteBall(TableGeometry.BreakSpot);
         var spots = new[] { new Vector3(3.5f, 0f, 1.6f), new Vector3(-3.9f, 0f, -1.9f) };
         for (int n = 1; n <= 2; n++)

@@ -165,7 +165,7 @@ public sealed partial class GameController : Behaviour
     {
         var gm = GameManager.Instance;
         gm.gameController = this;
-        GamePanelStandIn.ShowGamePanel(this);
+        ShowGamePanel();
         var record = SaveData.Instance;
         if (record.firstPlay)
         {
@@ -223,7 +223,8 @@ public sealed partial class GameController : Behaviour
                 var settings = Runtime.Current.Settings;
                 record.MiniGame_Level_Free = !settings.HasKey(MiniGameFreeKey) || settings.GetInt(MiniGameFreeKey) == 0;
                 // The challenge's balls are placed when the panel starts the run.
-                GamePanelStandIn.ShowMiniGameLevelPanel(record.MiniGame_Level_Free);
+                if (record.MiniGame_Level_Free) ShowChallengePanel(static p => p.Show_PerfectShotObj());
+                else ShowChallengePanel(static p => p.Show_PaidForPerfectShotObj());
                 break;
         }
     }

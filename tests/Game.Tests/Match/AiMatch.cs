@@ -2,14 +2,16 @@ using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Game.Tests.Support;
+using Breakshot.Foundation.Ui;
 using Breakshot.Match;
+using Breakshot.MatchUi;
 
 namespace Breakshot.Game.Tests.Match;
 
 /// <summary>
-/// "GameScene" with the computer's two player cards in place before the set-up, as the in-match panel puts them:
-/// card 1 and card 2 each with a <see cref="Player"/>, both initialised. Records every <c>DropCueAI</c> with the
-/// time it was posted.
+/// "GameScene" with the in-match panel's two player cards, each with its <see cref="Player"/>, initialised by the
+/// panel before the set-up. Records every <c>DropCueAI</c> with the time it was posted; the panel's stroke is
+/// taken out, so a test watches the computer decide and nothing moves the balls after it.
 /// </summary>
 public sealed class AiMatch : IDisposable
 {
@@ -36,19 +38,14 @@ public sealed class AiMatch : IDisposable
             gm.mapType = room;
             gm.isInvite = true;
             gm.aiLevel = level;
-            m.Card1 = Card(h, 1);
-            m.Card2 = Card(h, 2);
             var recorder = h.Runtime.Scenes.SpawnPersistent("drops").AddComponent<Probe>();
             EventManager<GameSceneEvent>.AddListener(GameSceneEvent.DropCueAI, recorder, (_, p) => m.Drops.Add((Time.Since, (float)p!)));
         });
-        return m!;
-    }
-
-    static Player Card(MatchHarness h, int number)
-    {
-        var player = h.Runtime.Scenes.SpawnPersistent("player" + number).AddComponent(new Player { playerNum = number });
-        player.initPlayer();
-        return player;
+        var panel = (GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+        EventManager<GameSceneEvent>.RemoveCallback(GameSceneEvent.DropCueAI, panel);
+        m!.Card1 = panel.player1Object.GetComponent<Player>()!;
+        m.Card2 = panel.player2Object.GetComponent<Player>()!;
+        return m;
     }
 
     /// <summary>Hands the table to the computer after the break, with the cue ball where it lies and not in hand.</summary>

@@ -28,6 +28,8 @@ public class GameSceneWindowTests
             Assert.True(window.Open(1920, 1080));
             MatchHarness.Prepare(window.Runtime, mode);
             Breakshot.Art.GameArt.RegisterAll(window.Runtime.Assets);
+            // The in-match panel loads the chosen level as the match opens it; only the world is drawn here.
+            window.Runtime.Assets.RegisterTemplate(Breakshot.Foundation.Ui.UIManager.TemplatePath(Breakshot.Foundation.Ui.UIManager.UIType.GAME), Breakshot.MatchUi.GamePanelTemplate.Build);
             SaveData.levelMode_CurChooseLevel = level;
             window.Runtime.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
             window.Runtime.Scenes.Load(SceneNames.Game);

@@ -10,8 +10,9 @@ namespace Breakshot.Game.Tests.Match;
 [Collection(GameCollection.Name)]
 public class LayoutSetupTests
 {
+    /// <summary>The in-match panel's placing of its controls, then the set-up's posts.</summary>
     static readonly GameSceneEvent[] TableReady =
-        { GameSceneEvent.ShowTargetBall, GameSceneEvent.NewTurn, GameSceneEvent.ResetRedPoint, GameSceneEvent.InitGame };
+        { GameSceneEvent.SetCAS, GameSceneEvent.ShowTargetBall, GameSceneEvent.NewTurn, GameSceneEvent.ResetRedPoint, GameSceneEvent.InitGame };
 
 
     [Fact]

@@ -4,7 +4,9 @@ using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
+using Breakshot.Foundation.Ui;
 using Breakshot.Match;
+using Breakshot.MatchUi;
 using Breakshot.Scenes;
 
 namespace Breakshot.Game.Tests.Match;
@@ -62,6 +64,8 @@ public sealed class MatchHarness : IDisposable
             var id = e;
             EventManager<DataEvent>.AddListener(id, recorder, (_, _) => h.DataPosts.Add(id));
         }
+        // The in-match panel opens with the match, as in the game; a test may register another in its place.
+        h.Runtime.Assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GAME), GamePanelTemplate.Build);
         arrange?.Invoke(h);
         h.Runtime.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
         h.Runtime.Scenes.Load(SceneNames.Game);

@@ -56,12 +56,13 @@ public class RackSetupTests
     {
         using var h = MatchHarness.Start(GameMode.EightMode, arrange: m => m.Gm.enemyRoundNum = enemyRoundNum);
 
+        // The in-match panel opens first and places its controls; the set-up's own posts follow.
         var posted = h.Posts.Select(p => p.Event).ToList();
         Assert.Equal(
-            new[] { GameSceneEvent.ShowGameTips, GameSceneEvent.ShowTargetBall, GameSceneEvent.NewTurn, GameSceneEvent.ResetRedPoint, GameSceneEvent.InitGame },
+            new[] { GameSceneEvent.SetCAS, GameSceneEvent.ShowGameTips, GameSceneEvent.ShowTargetBall, GameSceneEvent.NewTurn, GameSceneEvent.ResetRedPoint, GameSceneEvent.InitGame },
             posted);
-        Assert.Equal(tip, h.Posts[0].Payload);
-        Assert.Equal((true, false), (h.Posts[1].Payload, h.Posts[2].Payload));
+        Assert.Equal(tip, h.Posts[1].Payload);
+        Assert.Equal((true, false), (h.Posts[2].Payload, h.Posts[3].Payload));
         Assert.Equal(enemyBreaks, h.Gc.isEnemyRound);
         Assert.Equal(new[] { DataEvent.CueDataRefresh }, h.DataPosts);
         // The break sound came from the set-up alone: the controller's own NewTurn listener was not there yet.
@@ -133,7 +134,8 @@ public class RackSetupTests
         Assert.True(h.Ball(1).isTargetBall && h.Ball(2).isTargetBall);
         Assert.Equal(999f, h.Ball(1).ballRb.MaxAngularVelocity);
         Assert.False(h.Ball(0).canMoveBall);
-        Assert.Empty(h.Posts);
+        // Only the in-match panel's placing of its controls: the tutorial's set-up itself posts nothing.
+        Assert.Equal(new[] { GameSceneEvent.SetCAS }, h.Posts.Select(p => p.Event));
         Assert.Equal(0, h.Record.CurTable);
     }
 }

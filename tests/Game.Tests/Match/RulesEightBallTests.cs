@@ -2,6 +2,7 @@ using System.Numerics;
 using Breakshot.Foundation.Core;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Match;
+using Breakshot.MatchUi;
 using Breakshot.Scenes;
 
 namespace Breakshot.Game.Tests.Match;

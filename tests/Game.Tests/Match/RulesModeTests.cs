@@ -4,6 +4,7 @@ using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Match;
+using Breakshot.MatchUi;
 using Breakshot.Scenes;
 
 namespace Breakshot.Game.Tests.Match;
@@ -144,7 +145,7 @@ public class RulesModeTests
     [InlineData(1, 3, 50f * 3 + 150f)]
     public void Level_points_pay_more_from_a_streak_of_two(int potted, int combo, float points)
     {
-        var (h, _) = Start(GameMode.LevelMode);
+        var (h, panel) = Start(GameMode.LevelMode);
         using var __ = h;
         Drop(h, Enumerable.Range(1, potted).ToArray());
         h.Gc.combo = combo;
@@ -153,7 +154,7 @@ public class RulesModeTests
         Assert.Equal(points * h.Gm.MultScoreCueItem(), h.Gm.LevelScore, 2);
         Assert.Equal(potted, h.Gm.IntoBall);
         Assert.Equal(7, h.Gc.comboChance);
-        Assert.Empty(panel(h).Screens);
+        Assert.Empty(panel.Screens);
     }
 
     [Fact]
@@ -189,7 +190,7 @@ public class RulesModeTests
         float mult = h.Gm.MultScoreCueItem();
         float pots = mult * (50f * 3 + 150f) * 3;
         if (cues > 2) Assert.Empty(panel.Screens);
-        h.RunSeconds(cues * RulesPanelStandIn.CueToScoreStep + 0.5f);
+        h.RunSeconds(cues * GamePanel.CueToScoreStep + 0.5f);
 
         Assert.Equal(new[] { "level cleared" }, panel.Screens);
         Assert.Equal(0, h.Gc.comboChance);
@@ -379,6 +380,4 @@ public class RulesModeTests
         Assert.Equal(1, h.Count(GameSceneEvent.TurnOver));
         Assert.False(h.Gc.isProcess);
     }
-
-    static RulesPanelStandIn panel(MatchHarness h) => (RulesPanelStandIn)h.Gc.screens;
 }

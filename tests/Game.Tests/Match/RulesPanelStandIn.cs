@@ -1,69 +1,42 @@
-using System.Collections;
 using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Ui;
 using Breakshot.Match;
+using Breakshot.MatchUi;
 
 namespace Breakshot.Game.Tests.Match;
 
 /// <summary>
-/// What the in-match panel does that the rules lean on, until the panel exists: it prunes the group lists on every
-/// pot, stands in for the end screens (recording what the judges open) and counts leftover cues into score the
-/// way the panel's count-up does. Also the stroke as the power bar ends it, and aiming for a scripted shooter.
+/// The end screens the judges open, as recorders: the revive offer, the level end and the challenge panel's pages
+/// are registered under their panels' paths and write what was opened into <see cref="Screens"/>. The in-match
+/// panel itself is the real one, with its computer cards sitting out. Also the stroke as the power bar ends it, and aiming for a scripted shooter.
 /// </summary>
-public sealed class RulesPanelStandIn : Behaviour, IMatchScreens
+public sealed class RulesPanelStandIn
 {
-    public const float CueToScoreStep = 0.3f;
+    readonly GameController _gc;
 
-    GameController _gc = null!;
+    RulesPanelStandIn(GameController gc) => _gc = gc;
 
     public List<string> Screens { get; } = new();
 
     public static RulesPanelStandIn Attach(MatchHarness h)
     {
-        var panel = h.Runtime.Scenes.Spawn("GamePanel").AddComponent<RulesPanelStandIn>();
-        panel._gc = h.Gc;
-        h.Gc.screens = panel;
-        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Goal, panel, (_, _) => TargetBallPruning.Prune(panel._gc));
+        var panel = new RulesPanelStandIn(h.Gc);
+        // The script plays both sides: the computer's cards sit out.
+        if (UIManager.Instance.GetPanel(UIManager.UIType.GAME) is GamePanel game)
+        {
+            foreach (var card in new[] { game.player1Object, game.player2Object })
+                if (card.GetComponent<Player>() is { } computer) computer.Enabled = false;
+        }
+        foreach (var type in new[] { UIManager.UIType.REVIVE, UIManager.UIType.LEVELOVER, UIManager.UIType.MINIGAME_LEVEL })
+        {
+            var opened = type;
+            h.Runtime.Assets.RegisterTemplate(UIManager.TemplatePath(type),
+                () => new SceneObject(opened.ToString()).With(new EndScreenRecorder(opened, panel.Screens)));
+        }
         return panel;
-    }
-
-    public void ShowRevive() => Screens.Add("revive");
-
-    public void ShowLevelOver(bool cleared) => Screens.Add(cleared ? "level cleared" : "level failed");
-
-    public void ShowChallengeReward() => Screens.Add("challenge reward");
-
-    public void ShowChallengeLose() => Screens.Add("challenge lose");
-
-    public void ShowChallengeBuyOffer() => Screens.Add("challenge buy");
-
-    public void RemainCueToScore(Action then)
-    {
-        GameManager.Instance.CountingRemainCue = true;
-        if (_gc.comboChance <= 0)
-        {
-            then();
-            return;
-        }
-        StartTask(CountUp(then));
-    }
-
-    IEnumerator CountUp(Action then)
-    {
-        var gm = GameManager.Instance;
-        while (_gc.comboChance > 0)
-        {
-            _gc.comboChance--;
-            gm.LevelScore = gm.LevelScore + gm.scoreEnhance * 100f * gm.MultScoreCueItem();
-            if (_gc.comboChance == 0)
-            {
-                then();
-                yield break;
-            }
-            yield return Wait.Seconds(CueToScoreStep);
-        }
     }
 
     /// <summary>The power bar's release: controls locked, then the strike.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Breakshot.Art;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Effects;
 using Breakshot.Engine.Ui;
+using Breakshot.Engine.Ui.Events;
 using Breakshot.Engine.Ui.Layout;
 using Breakshot.Engine.View;
 using Breakshot.Engine.View.Paint;
@@ -34,6 +36,30 @@ public static class PanelKit
         return root;
     }
 
+    /// <summary>
+    /// An image carrying the behaviour <typeparamref name="T"/>: a list row or a card that is not a panel but whose
+    /// buttons call it, as a panel's buttons call the panel.
+    /// </summary>
+    public static SceneObject Card<T>(string name, string? sprite, (float X, float Y) size, Color? color = null, bool raycast = true,
+        (float X, float Y)? at = null, bool active = true, params SceneObject[] children) where T : Behaviour, new()
+    {
+        var o = UiFactory.Image(name, Load(sprite), size, at, color, children);
+        o.GetComponent<Image>()!.raycastTarget = raycast;
+        if (!active) o.SetActive(false);
+        o.AddComponent(new T());
+        return o;
+    }
+
+    /// <summary>A rectangle that plays named clips on its children (an animated title): the clips are its own.</summary>
+    public static SceneObject Animated(string name, (float X, float Y) size, (float X, float Y)? at, AnimationClip[] clips,
+        params SceneObject[] children)
+    {
+        var o = UiFactory.Rect(name, size, at, children);
+        var animator = o.AddComponent(new ClipAnimator());
+        foreach (var clip in clips) animator.AddClip(clip);
+        return o;
+    }
+
     /// <summary>An empty rectangle for grouping; <paramref name="mask"/> clips its children to it, <paramref name="group"/> fades them together.</summary>
     public static SceneObject Rect(string name, (float X, float Y)? size = null, (float X, float Y)? at = null, bool mask = false,
         bool group = false, bool active = true, params SceneObject[] children)
@@ -51,13 +77,15 @@ public static class PanelKit
     /// <summary>
     /// An image of the sprite registered at <paramref name="sprite"/> (none: a plain colour); with no size it takes
     /// the sprite's own. Sprites with a slice border draw sliced. Off <paramref name="raycast"/>, the pointer passes
-    /// through; <paramref name="stretch"/> fills the parent; <paramref name="active"/> false builds it hidden.
+    /// through; <paramref name="stretch"/> fills the parent; <paramref name="active"/> false builds it hidden;
+    /// <paramref name="mask"/> clips its children to it.
     /// </summary>
     public static SceneObject Image(string name, string? sprite, (float X, float Y)? size = null, (float X, float Y)? at = null,
-        Color? color = null, bool raycast = true, bool stretch = false, bool active = true, params SceneObject[] children)
+        Color? color = null, bool raycast = true, bool stretch = false, bool active = true, bool mask = false, params SceneObject[] children)
     {
         var o = UiFactory.Image(name, Load(sprite), size, at, color, children);
         o.GetComponent<Image>()!.raycastTarget = raycast;
+        if (mask) o.AddComponent(new RectMask());
         if (stretch) o.Stretched();
         if (!active) o.SetActive(false);
         return o;
@@ -110,6 +138,25 @@ public static class PanelKit
         o.Add(children);
         if (sound) o.AddComponent(new UIButton());
         if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>
+    /// An image that takes the pointer itself (a power bar pulled, a wheel turned, a ball pressed): press, drag,
+    /// release and wheel each call the nearest <typeparamref name="T"/> above it. A drag that starts on it stays on
+    /// it, so it never reaches what lies beneath.
+    /// </summary>
+    public static SceneObject Touch<T>(string name, string? sprite, (float X, float Y)? size = null, (float X, float Y)? at = null,
+        Color? color = null, Action<T, PointerEventData>? onDown = null, Action<T, PointerEventData>? onDrag = null,
+        Action<T, PointerEventData>? onUp = null, Action<T, PointerEventData>? onScroll = null, params SceneObject[] children)
+        where T : class
+    {
+        var o = UiFactory.Image(name, Load(sprite), size, at, color, children);
+        var events = o.AddComponent(new PointerEvents());
+        if (onDown is not null) events.onDown.AddListener(e => CallOwner(o, onDown, e));
+        if (onDrag is not null) events.onDrag.AddListener(e => CallOwner(o, onDrag, e));
+        if (onUp is not null) events.onUp.AddListener(e => CallOwner(o, onUp, e));
+        if (onScroll is not null) events.onScroll.AddListener(e => CallOwner(o, onScroll, e));
         return o;
     }
 
@@ -259,9 +306,9 @@ public static class PanelKit
         else Log.Error($"{from.Name}: no {typeof(T).Name} above it to take the click");
     }
 
-    static void CallOwner<T>(SceneObject from, Action<T, bool> call, bool value) where T : class
+    static void CallOwner<T, TValue>(SceneObject from, Action<T, TValue> call, TValue value) where T : class
     {
         if (from.GetComponentInParent<T>() is { } owner) call(owner, value);
-        else Log.Error($"{from.Name}: no {typeof(T).Name} above it to take the change");
+        else Log.Error($"{from.Name}: no {typeof(T).Name} above it to take the {typeof(TValue).Name}");
     }
 }

@@ -1,4 +1,6 @@
-namespace Breakshot.Match;
+using Breakshot.Match;
+
+namespace Breakshot.MatchUi;
 
 /// <summary>
 /// Keeps each side's group list down to the balls still on the table. The in-match panel runs it when it redraws

@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Globalization;
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Ui;
+using Breakshot.Foundation.Core;
+using Breakshot.Foundation.Ui;
+using Breakshot.Match;
+using Breakshot.Match.EventData;
+using Breakshot.Scenes;
+
+namespace Breakshot.MatchUi;
+
+// The pocket chooser, the per-turn flags, and the end of the match.
+public sealed partial class GamePanel
+{
+    public const string ChooseCalledPocket = "Choose a pocket for next shot!";
+    public const string ChooseBonusPocket = "Choose a pocket for bonus score!";
+    public const int Pockets = 6;
+
+    /// <summary>Seconds the finished table stays on screen before the menu comes back.</summary>
+    public const float OverHold = 2f;
+
+    public const float MoveEnergyPerUse = 5f;
+
+    // ---- pocket chooser ----
+
+    void OnSelectTargetPot()
+    {
+        showTargetPotArea();
+        scoreAreaObj.SetActive(true);
+    }
+
+    void OnSelectScoreArea()
+    {
+        showScoreArea();
+        scoreAreaObj.SetActive(true);
+    }
+
+    /// <summary>Eight-ball: the buttons over the six pockets for calling the 8's pocket.</summary>
+    public void showTargetPotArea()
+    {
+        if (chatView.Find("bg") is { ActiveSelf: true })
+        {
+            chatView.Find("bg")!.SetActive(false);
+            chatView.Find("touch")?.SetActive(false);
+        }
+        scoreAreaTime = ChooserSeconds;
+        PlaceChooserButtons(skipBanned: false);
+        SetText(scoreAreaObj, "tip/txt", ChooseCalledPocket);
+    }
+
+    /// <summary>Combo: the buttons over the pockets that may take the stage's bonus.</summary>
+    public void showScoreArea()
+    {
+        scoreAreaTime = ChooserSeconds;
+        PlaceChooserButtons(skipBanned: true);
+        SetText(scoreAreaObj, "tip/txt", ChooseBonusPocket);
+    }
+
+    void PlaceChooserButtons(bool skipBanned)
+    {
+        if (!HasMatch) return;
+        var gc = Gc;
+        var pots = gc.pot;
+        for (int i = 1; i <= pots.ChildCount && i <= Pockets; i++)
+        {
+            var button = scoreAreaObj.Find("p" + i.ToString(CultureInfo.InvariantCulture));
+            if (button is null) continue;
+            var pocket = pots.GetChild(i - 1);
+            bool show = !skipBanned || pocket.GetComponent<Pot>() is not { isBanArea: true };
+            button.SetActive(show);
+            if (show) button.Transform.Position = OnScreen(gc.tableCamera, pocket.Transform.Position, button.Transform.Position.Z);
+        }
+    }
+
+    /// <summary>A pocket's button on the chooser: a called pocket in eight-ball, a bonus pocket in the other modes.</summary>
+    public void onPocketBtn(int index)
+    {
+        selectTargetPot(index);
+        selectArea(index);
+    }
+
+    /// <summary>Eight-ball: the player calls pocket <paramref name="index"/> for the 8.</summary>
+    public void selectTargetPot(int index)
+    {
+        if (Gm.curGameMode != GameMode.EightMode || !HasMatch || Gc.PotAt(index) is not { } pocket) return;
+        pocket.showTargetPotAnim();
+        pocket.isTargetPot = true;
+        scoreAreaObj.SetActive(false);
+        AudioManager.Instance.PlaySound(MusicName.tap, true, false);
+    }
+
+    /// <summary>Combo, level and challenge: the player puts the bonus on pocket <paramref name="index"/> if it is free.</summary>
+    public void selectArea(int index)
+    {
+        if (!GameController.IsSinglePlayer(Gm.curGameMode) || !HasMatch || Gc.PotAt(index) is not { } pocket) return;
+        if (pocket.isScoreArea || pocket.isBanArea) return;
+        pocket.isScoreArea = true;
+        scoreAreaObj.SetActive(false);
+        pocket.SceneObject.Find("score")?.SetActive(true);
+        AudioManager.Instance.PlaySound(MusicName.choosePocket, true, false);
+    }
+
+    // ---- per turn ----
+
+    void OnTurnOver()
+    {
+        isShowFouled = false;
+        isShowGoalTips = false;
+    }
+
+    void OnResetTurn()
+    {
+        turnTime = TurnSeconds;
+        if (HasMatch) Gc.timerFlag = true;
+        if (topUI_Combo.Find("player/moveBallBtn/fill")?.GetComponent<Image>() is { } fill && HasMatch)
+            fill.fillAmount = Gc.moveBallEnergy / MoveEnergyPerUse;
+    }
+
+    // ---- what the banners and mode widgets will show ----
+
+    void OnChangeEnergy(SceneObject? pocket)
+    {
+    }
+
+    void OnShowAwesomeAnim()
+    {
+    }
+
+    public void showGoalTips(EventData_GameTipSp? eventData)
+    {
+    }
+
+    // ---- level mode's leftover cues ----
+
+    public const float CueToScoreStep = 0.3f;
+    public const float PointsPerCue = 100f;
+
+    /// <summary>
+    /// Turns the cues left into points one at a time, then runs <paramref name="action"/>. The first cue is turned
+    /// before this returns, so the level judge already sees one cue fewer.
+    /// </summary>
+    public void RemainCueToScore(Action action)
+    {
+        Gm.CountingRemainCue = true;
+        if (!HasMatch || Gc.comboChance <= 0)
+        {
+            action();
+            return;
+        }
+        StartTask(CountCuesUp(action));
+    }
+
+    IEnumerator CountCuesUp(Action action)
+    {
+        var gm = Gm;
+        while (HasMatch && Gc.comboChance > 0)
+        {
+            Gc.comboChance--;
+            AudioManager.Instance.PlaySound(MusicName.transformScore, true, false);
+            gm.LevelScore = gm.LevelScore + gm.scoreEnhance * PointsPerCue * gm.MultScoreCueItem();
+            EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
+            if (Gc.comboChance == 0)
+            {
+                action();
+                // The last flying cue icon ends the count; until the icons fly it ends with the last cue.
+                gm.CountingRemainCue = false;
+                yield break;
+            }
+            yield return Wait.Seconds(CueToScoreStep);
+        }
+    }
+
+    // ---- the end ----
+
+    void OnGameOver()
+    {
+        gameMask.SetActive(true);
+        showOverAnim();
+    }
+
+    /// <summary>
+    /// The match is over. Until the result screens exist the finished table stays up a moment and the menu
+    /// comes back; the panel goes with the match so the next one starts from a fresh panel.
+    /// </summary>
+    public void showOverAnim()
+    {
+        bool won = HasMatch && Gc.isWin;
+        Log.Info(won ? "the match is over: the player won" : "the match is over: the player lost");
+        StartTask(BackToMenu());
+    }
+
+    static IEnumerator BackToMenu()
+    {
+        yield return Wait.Seconds(OverHold);
+        var ui = UIManager.Instance;
+        ui.DestroyPanel(UIManager.UIType.GAME);
+        Runtime.Current.Scenes.Load(SceneNames.Main);
+        ui.ShowPanel(UIManager.UIType.MAIN, false);
+    }
+}
