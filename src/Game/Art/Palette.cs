@@ -118,7 +118,8 @@ public static class Palette
     public static readonly Color BackdropDeep = Color.Hex("#062116");
     /// <summary>How much of the backdrop a plate lets through.</summary>
     public const float PlateAlpha = 0.94f;
-    public const float ToastAlpha = 0.92f;
+    /// <summary>A toast stands over words of its own panel's kind: nothing behind it may read through.</summary>
+    public const float ToastAlpha = 1f;
     /// <summary>The dim laid over the screen behind a toast that holds the touches.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.25f);
     /// <summary>Behind a simulated ad or purchase: dark enough that the panel beneath clearly waits.</summary>

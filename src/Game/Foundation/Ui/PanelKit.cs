@@ -297,13 +297,22 @@ public static class PanelKit
     {
         var size = RectTransform.Of(button).sizeDelta;
         float h = size.Y;
-        // The clip stops short of the pill's round ends, so the sweep never shows over the corners around them.
-        var light = UiFactory.Image("shine", Load(ShellArt.Shine), (h * 0.625f, h * 0.75f), color: Palette.Shine);
+        // The clip stops short of the pill's round ends, so the sweep never shows over the corners around them;
+        // the light fades out before its edge reaches the clip's, so the clip's edge never shows either.
+        float lightWidth = h * 0.625f, clipWidth = MathF.Max(0f, size.X - h);
+        var light = UiFactory.Image("shine", Load(ShellArt.Shine), (lightWidth, h * 0.75f), color: Palette.Shine);
         light.GetComponent<Image>()!.raycastTarget = false;
-        var clip = UiFactory.Rect("shineClip", (MathF.Max(0f, size.X - h), h), null, light);
+        var clip = UiFactory.Rect("shineClip", (clipWidth, h), null, light);
         clip.AddComponent(new RectMask());
         button.Add(clip);
-        button.AddComponent(new UIShiny { rootImage = button.GetComponent<Image>(), rightImage = light.GetComponent<Image>(), speed = speed });
+        button.AddComponent(new UIShiny
+        {
+            rootImage = button.GetComponent<Image>(),
+            rightImage = light.GetComponent<Image>(),
+            speed = speed,
+            fadeReach = MathF.Max(1e-3f, (clipWidth - lightWidth) * 0.5f),
+            fadeLength = h * 0.6f,
+        });
     }
 
     static void CallOwner<T>(SceneObject from, Action<T> call) where T : class
