@@ -208,6 +208,9 @@ public sealed partial class GameController
         fallBallCount = 0;
         var positions = GameManager.Instance.BallsPos;
         Log.Info("setStageBallPos:  " + positions.Count);
+        // Without a racked table (a run restarted from the lobby) there are no balls to lay out yet; the set-up
+        // of the next table lays them.
+        if (balls.Count == 0) return;
         HideLayout();
         temporaryBallPos[0] = balls[0].Transform.Position;
         int count = LayoutCount(positions.Count);

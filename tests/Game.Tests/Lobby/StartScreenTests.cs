@@ -143,12 +143,13 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void A_first_time_player_stays_at_the_menu_while_the_tutorial_is_not_in_the_build()
+    public void A_first_time_player_stays_at_the_menu_and_leaves_the_tutorial_behind_while_it_is_not_in_the_build()
     {
         using var game = GameHarness.Boot();
         game.RunSeconds(1f);
 
-        Assert.True(SaveData.Instance.firstPlay);
+        Assert.False(game.ReadSaveFile().firstPlay);
+        Assert.True(SaveData.Instance.firstMatch);
         Assert.Equal(SceneNames.Main, game.Runtime.Scenes.Active.Name);
         Assert.True(game.Ui.IsActive(UIType.MAIN));
         Assert.False(((MainPanel)game.Ui.GetPanel(UIType.MAIN)!).IsNewDayCheckPending);
