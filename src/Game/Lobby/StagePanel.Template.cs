@@ -3,6 +3,8 @@ using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Ui;
 
+using Breakshot.MatchUi;
+
 namespace Breakshot.Lobby;
 
 /// <summary>The room list's tree: the backdrop, the top bar, the title and the sideways list the cards are made in, and the level map's page.</summary>
@@ -20,10 +22,7 @@ public static class StagePanelTemplate
                     PanelKit.Text("titleTxt", "", TextStyles.Title, (1200f, 90f), at: (0f, 330f)),
                     PanelKit.ScrollView("scroll", (1880f, 760f), at: (0f, -80f), vertical: false, horizontal: true),
                 }),
-                PanelKit.Rect("LevelMode", (1920f, 1080f), children: new[]
-                {
-                    PanelKit.Text("titleTxt", "LEVEL MODE", TextStyles.Title, (1200f, 90f), at: (0f, 330f)),
-                }),
+                LevelModePanelTemplate.Build(),
                 PanelKit.Image("RewardTip", UiArt.Panel, (600f, 160f), at: (0f, -300f), active: false),
                 TopBar(),
             }),
