@@ -2,6 +2,7 @@ using System.Globalization;
 using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
+using Breakshot.Engine.View.Paint;
 using Breakshot.Foundation.Ui;
 
 namespace Breakshot.MatchUi;
@@ -53,7 +54,27 @@ public static class GamePanelTemplate
             ChatWindow(),
             SpinSelector(),
             PanelKit.Image("mask", null, color: Palette.Catcher, stretch: true, active: false),
+            // The end flourishes sit over the blocker, so the finished table stays covered beneath them.
+            EndEffects(),
+            EndStamp("resultAnim", Stamp("won", "YOU WIN", Palette.Brass), Stamp("lost", "YOU LOSE", Palette.WineFelt)),
+            EndStamp("resultAnim_combo", Stamp("over", "GAME OVER", Palette.WineFelt)),
         });
+
+    // ---- the end of the match ----
+
+    static SceneObject EndEffects() =>
+        Hidden(PanelKit.Rect("effectObj", size: (1200f, 1200f), children: new[]
+        {
+            PanelKit.Image("ef_victory", UiArt.Rays, size: (1200f, 1200f), color: Palette.Brass, raycast: false, active: false),
+            PanelKit.Image("ef_fail", UiArt.Dim, size: (1920f, 1080f), raycast: false, active: false),
+        }), false);
+
+    static SceneObject EndStamp(string name, params SceneObject[] faces) =>
+        Hidden(PanelKit.Rect(name, size: (900f, 260f), children: faces), false);
+
+    static SceneObject Stamp(string name, string words, Color tint) =>
+        PanelKit.Image(name, UiArt.Ribbon, size: (900f, 240f), color: tint, raycast: false, children:
+            PanelKit.Text("txt", words, TextStyles.Heading with { FontSize = 96f }, size: (820f, 130f), at: (0f, 10f)));
 
     // ---- top bars ----
 

@@ -170,32 +170,4 @@ public sealed partial class GamePanel
             yield return Wait.Seconds(CueToScoreStep);
         }
     }
-
-    // ---- the end ----
-
-    void OnGameOver()
-    {
-        gameMask.SetActive(true);
-        showOverAnim();
-    }
-
-    /// <summary>
-    /// The match is over. Until the result screens exist the finished table stays up a moment and the menu
-    /// comes back; the panel goes with the match so the next one starts from a fresh panel.
-    /// </summary>
-    public void showOverAnim()
-    {
-        bool won = HasMatch && Gc.isWin;
-        Log.Info(won ? "the match is over: the player won" : "the match is over: the player lost");
-        StartTask(BackToMenu());
-    }
-
-    static IEnumerator BackToMenu()
-    {
-        yield return Wait.Seconds(OverHold);
-        var ui = UIManager.Instance;
-        ui.DestroyPanel(UIManager.UIType.GAME);
-        Runtime.Current.Scenes.Load(SceneNames.Main);
-        ui.ShowPanel(UIManager.UIType.MAIN, false);
-    }
 }

@@ -163,6 +163,11 @@ public sealed partial class GamePanel : UIBase
         FindBanner();
         anteMultTxt = Find<Text>("stake/anteTip/tips/anteMultTxt");
         anteInfoObj = Find("stake/anteInfoObj");
+        effectObj = Find("effectObj");
+        resultAnim = Find("resultAnim") is { } room ? EndAnimator(room) : null;
+        resultAnim_combo = Find("resultAnim_combo") is { } run ? EndAnimator(run) : null;
+        if (resultAnim is not null) resultAnim.Complete += OnEndClipComplete;
+        if (resultAnim_combo is not null) resultAnim_combo.Complete += OnEndClipComplete;
     }
 
     static void AddChildren<T>(SceneObject? parent, List<T> into, Func<SceneObject, T?> pick) where T : class
