@@ -44,6 +44,12 @@ public sealed partial class GamePanel
         }
         ResetAnimation(anim);
         anim.SceneObject.SetActive(true);
+        if (HasMatch)
+        {
+            // Over the middle of the table, wherever the mode's camera puts it on screen.
+            anim.Transform.Position = OnScreen(Gc.tableCamera, Gc.tableSpRenderer.Transform.Position, anim.Transform.Position.Z);
+            if (effectObj is not null) effectObj.Transform.Position = anim.Transform.Position;
+        }
         string clip = RunOverClip;
         if (_endIsRoom)
         {

@@ -51,6 +51,9 @@ public static class GamePanelTemplate
             Chooser(),
             Stake(),
             Banner(),
+            Cheer("comboAnim", UiArt.Ribbon, Palette.Brass, "", (0f, 250f)),
+            Cheer("cheerAnim", UiArt.Ribbon, Palette.FeltLight, "AWESOME!", (0f, 120f)),
+            Cheer("goalTipsAnim", UiArt.CounterChip, Palette.Brass, "", (0f, 0f)),
             ChatWindow(),
             SpinSelector(),
             PanelKit.Image("mask", null, color: Palette.Catcher, stretch: true, active: false),
@@ -60,13 +63,19 @@ public static class GamePanelTemplate
             EndStamp("resultAnim_combo", Stamp("over", "GAME OVER", Palette.WineFelt)),
         });
 
+    // ---- celebrations ----
+
+    static SceneObject Cheer(string name, string plate, Color tint, string words, (float X, float Y) at) =>
+        Hidden(PanelKit.Image(name, plate, size: (560f, 150f), at: at, color: tint, raycast: false, children:
+            PanelKit.Text("txt", words, TextStyles.Heading with { FontSize = 56f }, size: (500f, 90f), at: (0f, 6f))), false);
+
     // ---- the end of the match ----
 
     static SceneObject EndEffects() =>
         Hidden(PanelKit.Rect("effectObj", size: (1200f, 1200f), children: new[]
         {
             PanelKit.Image("ef_victory", UiArt.Rays, size: (1200f, 1200f), color: Palette.Brass, raycast: false, active: false),
-            PanelKit.Image("ef_fail", UiArt.Dim, size: (1920f, 1080f), raycast: false, active: false),
+            PanelKit.Image("ef_fail", UiArt.Dim, size: (2600f, 1600f), raycast: false, active: false),
         }), false);
 
     static SceneObject EndStamp(string name, params SceneObject[] faces) =>

@@ -5,7 +5,6 @@ using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Ui;
 using Breakshot.Match;
-using Breakshot.Match.EventData;
 using Breakshot.Scenes;
 
 namespace Breakshot.MatchUi;
@@ -120,14 +119,6 @@ public sealed partial class GamePanel
     // ---- what the banners and mode widgets will show ----
 
     void OnChangeEnergy(SceneObject? pocket)
-    {
-    }
-
-    void OnShowAwesomeAnim()
-    {
-    }
-
-    public void showGoalTips(EventData_GameTipSp? eventData)
     {
     }
 

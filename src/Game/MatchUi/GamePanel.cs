@@ -163,6 +163,7 @@ public sealed partial class GamePanel : UIBase
         FindBanner();
         anteMultTxt = Find<Text>("stake/anteTip/tips/anteMultTxt");
         anteInfoObj = Find("stake/anteInfoObj");
+        FindCheers();
         effectObj = Find("effectObj");
         resultAnim = Find("resultAnim") is { } room ? EndAnimator(room) : null;
         resultAnim_combo = Find("resultAnim_combo") is { } run ? EndAnimator(run) : null;
