@@ -195,6 +195,9 @@ public static class GamePanelTemplate
         {
             PanelKit.Image("chance", UiArt.CounterChip, size: (160f, 70f), at: (-700f, 0f), raycast: false,
                 children: PanelKit.Text("txt", "x0", Counter, size: (150f, 50f))),
+            // A leftover cue flies from the chances up over the bar and down into the stars' fill.
+            PanelKit.Rect("startpoint", size: (10f, 10f), at: (-700f, -10f)),
+            PanelKit.Rect("midpoint", size: (10f, 10f), at: (-380f, -220f)),
             PanelKit.Rect("starpro", size: (GamePanel.StarBarLength, 60f), at: (0f, -10f), children: new[]
             {
                 PanelKit.Image("track", UiArt.BarTrack, size: (GamePanel.StarBarLength + 12f, 36f), raycast: false),

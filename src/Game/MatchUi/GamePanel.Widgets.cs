@@ -150,15 +150,45 @@ public sealed partial class GamePanel
             Gc.comboChance--;
             AudioManager.Instance.PlaySound(MusicName.transformScore, true, false);
             gm.LevelScore = gm.LevelScore + gm.scoreEnhance * PointsPerCue * gm.MultScoreCueItem();
+            StartTask(FlyCue(Gc.comboChance));
             EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
             if (Gc.comboChance == 0)
             {
                 action();
-                // The last flying cue icon ends the count; until the icons fly it ends with the last cue.
-                gm.CountingRemainCue = false;
+                // Without the flight's points the count ends with the last cue; otherwise the last icon's arrival ends it.
+                if (startpoint is null || midpoint is null || Fillpos is null) gm.CountingRemainCue = false;
                 yield break;
             }
             yield return Wait.Seconds(CueToScoreStep);
         }
+    }
+
+    public const float CueFlightTime = 1f;
+    public const float CueFlightLinger = 0.2f;
+
+    /// <summary>
+    /// One leftover cue's icon flies on a curve from the chances, bending by the mid point, into the star bar's
+    /// fill; the last one to land ends the count.
+    /// </summary>
+    IEnumerator FlyCue(int remain)
+    {
+        if (startpoint is null || midpoint is null || Fillpos is null) yield break;
+        var icon = UiFactory.Image("remainCue_move", CueSprite(Foundation.Data.SaveData.Instance.currentCueId), (180f, 18f), null, null);
+        icon.Transform.SetParent(Transform, false);
+        icon.GetComponent<Image>()!.raycastTarget = false;
+        var p0 = startpoint.position;
+        var p1 = midpoint.position;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t = MathF.Min(1f, t + Time.DeltaTime / CueFlightTime);
+            var p2 = Fillpos.position;
+            float u = 1f - t;
+            icon.Transform.Position = u * u * p0 + 2f * u * t * p1 + t * t * p2;
+            yield return null;
+        }
+        if (remain == 0) Gm.CountingRemainCue = false;
+        yield return Wait.Seconds(CueFlightLinger);
+        Objects.Destroy(icon);
     }
 }

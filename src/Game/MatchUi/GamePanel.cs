@@ -148,6 +148,8 @@ public sealed partial class GamePanel : UIBase
         scoreAreaObj = Find("scoreAreaObj")!;
         extendTimeTxt = Find<Text>("Top/extendLine/bg/extendTimeTxt")!;
         Fillpos = Find("topUI_ChangellenLevel/TopUI/starpro/Fillpos") is { } fill ? RectTransform.Of(fill) : null;
+        startpoint = Find("topUI_ChangellenLevel/TopUI/startpoint") is { } start ? RectTransform.Of(start) : null;
+        midpoint = Find("topUI_ChangellenLevel/TopUI/midpoint") is { } mid ? RectTransform.Of(mid) : null;
         AddChildren(Find("Calibration/wheel/face/rows"), nodes, static o => RectTransform.Of(o));
         AddChildren(Find("topUI_MiniGame_ChangellenLevel/TopUI/rewards"), minigamerewardtext, static o => o.GetComponent<Text>());
         player1Object = topUI_8ball.Find("player1")!;
