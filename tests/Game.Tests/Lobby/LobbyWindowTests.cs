@@ -1,5 +1,4 @@
 using Breakshot.Engine.Core;
-using Breakshot.Engine.Hosts;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
@@ -19,43 +18,8 @@ public sealed class LobbyWindowTests
     // Made by the first picture of a run, so a run without a display leaves nothing behind.
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
 
-    /// <summary>
-    /// Boots the real game in one window of the size and takes the pictures of <paramref name="steps"/> in turn:
-    /// each step sets the scene, a few frames are drawn, the picture is kept and looked at.
-    /// </summary>
-    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
-    {
-        var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
-        try
-        {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "lobby");
-            Assert.True(window.Open(width, height));
-            GameBoot.Install(window.Runtime);
-            window.Passes.Add(new WorldPass(window.Runtime));
-            using var ui = new UiPass(window.Runtime);
-            window.Passes.Add(ui);
-            foreach (var (file, arrange, look) in steps)
-            {
-                var shot = Path.Combine(ShotFolder.Value, $"{file}-{width}x{height}.png");
-                arrange(window.Runtime);
-                window.Run(4, shot);
-                var picture = Raylib.LoadImage(shot);
-                try
-                {
-                    // Canvas units to the picture's pixels: the 1920 × 1080 canvas fills the 16:9 window.
-                    look(picture, width / 1920f, height / 1080f);
-                }
-                finally
-                {
-                    Raylib.UnloadImage(picture);
-                }
-            }
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
+    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+        GameWindowShots.Shoot("lobby", ShotFolder, width, height, steps);
 
     /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
     static Color At(Image picture, float sx, float sy, float x, float y) =>

@@ -168,7 +168,6 @@ public sealed class MainMenuTests : IDisposable
 
     [Theory]
     [InlineData("MainPanel/bottomUIObj/shopBtn")]
-    [InlineData("MainPanel/bottomUIObj/cueBtn")]
     [InlineData("MainPanel/bottomUIObj/spinBtn")]
     [InlineData("MainPanel/bottomUIObj/dayRewardBtn")]
     [InlineData("MainPanel/bottomUIObj/profileBtn")]

@@ -114,7 +114,13 @@ public sealed class GameHarness : IDisposable
     {
         var target = Ui.SceneObject.Find(path);
         Assert.True(target is not null, $"nothing at {path}");
-        var at = UiSpace.ScreenCenterOf(RectTransform.Of(target!));
+        Click(target!);
+    }
+
+    /// <summary>Clicks the centre of a UI object, as the pointer would: move, press, release.</summary>
+    public void Click(SceneObject target)
+    {
+        var at = UiSpace.ScreenCenterOf(RectTransform.Of(target));
         Runtime.Input.Inject(new InputEvent(InputEventKind.PointerMove, at));
         Step();
         Runtime.Input.Inject(new InputEvent(InputEventKind.PointerDown, at));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Breakshot.Art;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Effects;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.Ui.Events;
 using Breakshot.Engine.Ui.Layout;
@@ -33,6 +34,30 @@ public static class PanelKit
             panel.bgform = RectTransform.Of(root.Find(frame) ?? throw new ArgumentException($"{name} has no frame at {frame}", nameof(frame)));
         root.AddComponent(panel);
         return root;
+    }
+
+    /// <summary>
+    /// An image carrying the behaviour <typeparamref name="T"/>: a list row or a card that is not a panel but whose
+    /// buttons call it, as a panel's buttons call the panel.
+    /// </summary>
+    public static SceneObject Card<T>(string name, string? sprite, (float X, float Y) size, Color? color = null, bool raycast = true,
+        (float X, float Y)? at = null, bool active = true, params SceneObject[] children) where T : Behaviour, new()
+    {
+        var o = UiFactory.Image(name, Load(sprite), size, at, color, children);
+        o.GetComponent<Image>()!.raycastTarget = raycast;
+        if (!active) o.SetActive(false);
+        o.AddComponent(new T());
+        return o;
+    }
+
+    /// <summary>A rectangle that plays named clips on its children (an animated title): the clips are its own.</summary>
+    public static SceneObject Animated(string name, (float X, float Y) size, (float X, float Y)? at, AnimationClip[] clips,
+        params SceneObject[] children)
+    {
+        var o = UiFactory.Rect(name, size, at, children);
+        var animator = o.AddComponent(new ClipAnimator());
+        foreach (var clip in clips) animator.AddClip(clip);
+        return o;
     }
 
     /// <summary>An empty rectangle for grouping; <paramref name="mask"/> clips its children to it, <paramref name="group"/> fades them together.</summary>

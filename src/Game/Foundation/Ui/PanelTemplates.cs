@@ -1,4 +1,5 @@
 using Breakshot.Engine.Platform;
+using Breakshot.Economy;
 using Breakshot.Lobby;
 using Breakshot.MatchUi;
 
@@ -18,5 +19,10 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MAIN), MainPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GAME), GamePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADE), UpgradePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUE), CuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.CUETIPS), CueTipsPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UPGRADECUE), UpgradeCuePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.NEWCUE), NewCuePanelTemplate.Build);
+        CueGlowTemplate.RegisterAll(assets);
     }
 }
