@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Core;
@@ -118,8 +119,48 @@ public sealed partial class GamePanel
 
     // ---- what the banners and mode widgets will show ----
 
+    public const float EnergyDelay = 0.5f;
+    public const float EnergyFlightTime = 0.8f;
+    public const float EnergyFillTime = 0.3f;
+
     void OnChangeEnergy(SceneObject? pocket)
     {
+        if (pocket is not null) StartTask(showEnergyAnim(pocket));
+    }
+
+    /// <summary>A spark leaves the pocket that took the ball and flies into the move-ball button, which fills.</summary>
+    IEnumerator showEnergyAnim(SceneObject pocket)
+    {
+        yield return Wait.Seconds(EnergyDelay);
+        var button = topUI_Combo.Find("player/moveBallBtn");
+        if (!HasMatch || button is null || !pocket.IsAlive) yield break;
+        var spark = UiFactory.Image("ef_stripe", PanelKit.Load(UiArt.Glow), (90f, 90f), null, Palette.CashLight);
+        spark.Transform.SetParent(Transform, false);
+        spark.GetComponent<Image>()!.raycastTarget = false;
+        var from = OnScreen(Gc.tableCamera, pocket.Transform.Position, button.Transform.Position.Z);
+        var to = button.Transform.Position;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t = MathF.Min(1f, t + Time.DeltaTime / EnergyFlightTime);
+            spark.Transform.Position = System.Numerics.Vector3.Lerp(from, to, t);
+            yield return null;
+        }
+        AudioManager.Instance.PlaySound(MusicName.getPoint, true, false);
+        Objects.Destroy(spark);
+        var hit = button.Find("ef_stripehit");
+        hit?.SetActive(true);
+        if (button.Find("fill")?.GetComponent<Image>() is { } fill && HasMatch)
+        {
+            float start = fill.fillAmount, full = Gc.moveBallEnergy / MoveEnergyPerUse;
+            for (float f = 0f; f < 1f;)
+            {
+                f = MathF.Min(1f, f + Time.DeltaTime / EnergyFillTime);
+                fill.fillAmount = start + (full - start) * f;
+                yield return null;
+            }
+        }
+        hit?.SetActive(false);
     }
 
     // ---- level mode's leftover cues ----
