@@ -73,8 +73,16 @@ public sealed partial class GamePanel
         goalTipsAnim.SceneObject.SetActive(true);
         goalTipsAnim.Play(GoalTipClips[eventData.tipId]);
         if (HasMatch && Gc.PotAt(eventData.potId)?.SceneObject.Find("tips") is { } mark)
-            goalTipsAnim.Transform.Position = OnScreen(Gc.tableCamera, mark.Transform.Position, goalTipsAnim.Transform.Position.Z);
+        {
+            var at = OnScreen(Gc.tableCamera, mark.Transform.Position, goalTipsAnim.Transform.Position.Z);
+            // A corner pocket sits near the screen's edge: the tip keeps the whole of its plate on screen.
+            float half = RectTransform.Of(goalTipsAnim.SceneObject).rect.Width * 0.5f * ScreenPerCanvas();
+            at.X = Math.Clamp(at.X, half, MathF.Max(half, Engine.View.Camera.ScreenWidth - half));
+            goalTipsAnim.Transform.Position = at;
+        }
     }
+
+    static float ScreenPerCanvas() => Engine.View.Camera.ScreenWidth / MathF.Max(1f, CanvasWidth());
 
     void HideWhenDone(TrackEntry entry)
     {

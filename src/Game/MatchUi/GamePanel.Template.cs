@@ -53,7 +53,7 @@ public static class GamePanelTemplate
             Banner(),
             Cheer("comboAnim", UiArt.Ribbon, Palette.Brass, "", (0f, 250f)),
             Cheer("cheerAnim", UiArt.Ribbon, Palette.FeltLight, "AWESOME!", (0f, 120f)),
-            Cheer("goalTipsAnim", UiArt.CounterChip, Palette.Brass, "", (0f, 0f)),
+            Cheer("goalTipsAnim", UiArt.GoldPill, Palette.Pearl, "", (0f, 0f), (380f, 100f)),
             ChatWindow(),
             SpinSelector(),
             PanelKit.Image("mask", null, color: Palette.Catcher, stretch: true, active: false),
@@ -65,9 +65,12 @@ public static class GamePanelTemplate
 
     // ---- celebrations ----
 
-    static SceneObject Cheer(string name, string plate, Color tint, string words, (float X, float Y) at) =>
-        Hidden(PanelKit.Image(name, plate, size: (560f, 150f), at: at, color: tint, raycast: false, children:
-            PanelKit.Text("txt", words, TextStyles.Heading with { FontSize = 56f }, size: (500f, 90f), at: (0f, 6f))), false);
+    static SceneObject Cheer(string name, string plate, Color tint, string words, (float X, float Y) at, (float X, float Y)? size = null)
+    {
+        var (w, h) = size ?? (560f, 150f);
+        return Hidden(PanelKit.Image(name, plate, size: (w, h), at: at, color: tint, raycast: false, children:
+            PanelKit.Text("txt", words, TextStyles.Heading with { FontSize = h * 0.38f }, size: (w - 60f, h * 0.6f), at: (0f, h * 0.04f))), false);
+    }
 
     // ---- the end of the match ----
 

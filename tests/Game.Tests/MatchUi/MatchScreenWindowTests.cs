@@ -20,13 +20,13 @@ public sealed class MatchScreenWindowTests
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-match-shots-").FullName);
 
     /// <summary>Opens a match of the mode in a window, lets <paramref name="arrange"/> act, draws, keeps and looks at the picture.</summary>
-    static void Shoot(string file, GameMode mode, int frames, Action<GameController>? arrange, Action<Image> look)
+    static void Shoot(string file, GameMode mode, int frames, Action<GameController>? arrange, Action<Image> look, int width = 1920, int height = 1080)
     {
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         try
         {
             using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 6 }, "match screens");
-            Assert.True(window.Open(1920, 1080));
+            Assert.True(window.Open(width, height));
             GameBoot.Install(window.Runtime);
             MatchHarness.Prepare(window.Runtime, mode);
             window.Passes.Add(new WorldPass(window.Runtime));
@@ -72,6 +72,30 @@ public sealed class MatchScreenWindowTests
             var c = Centre(picture);
             Assert.True(c.R > 150 && c.R > c.B + 60, $"the won stamp should be warm, got {c.R},{c.G},{c.B}");
         });
+    }
+
+    [WindowFact]
+    public void A_won_match_ends_on_the_same_stamp_in_a_small_window()
+    {
+        Shoot("end-won-1280x720.png", GameMode.EightMode, 12, gc => End(gc, true), picture =>
+        {
+            var c = Centre(picture);
+            Assert.True(c.R > 150 && c.R > c.B + 60, $"the won stamp should be warm, got {c.R},{c.G},{c.B}");
+        }, 1280, 720);
+    }
+
+    [WindowFact]
+    public void A_trick_pot_shows_its_tip_over_its_pocket()
+    {
+        Shoot("pocket-tip.png", GameMode.EightMode, 10, gc =>
+            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowGoalTips, null, new Breakshot.Match.EventData.EventData_GameTipSp(2, 0)),
+            picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                var at = panel.goalTipsAnim!.Transform.Position;
+                // The tip is over the pocket: in the picture's top right quarter, where pocket 2 lies.
+                Assert.True(at.X > picture.Width * 0.5f && at.Y > picture.Height * 0.5f, $"the tip is at {at}");
+            });
     }
 
     [WindowFact]
