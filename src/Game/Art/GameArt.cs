@@ -48,7 +48,9 @@ public static class GameArt
         foreach (var (path, make) in UiArt.All()) Add(path, make);
         foreach (var (path, make) in ShellArt.All()) Add(path, make);
         foreach (var (path, make) in LobbyArt.All(kit)) Add(path, make);
+        foreach (var (path, make) in RoomArt.All(kit)) Add(path, make);
         foreach (var (path, make) in WorldArt.All()) Add(path, make);
+        foreach (var (path, make) in LevelMapArt.All(kit)) Add(path, make);
         RegisterTemplates(assets);
         return paths;
     }

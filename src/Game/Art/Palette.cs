@@ -71,6 +71,8 @@ public static class Palette
     public static readonly Color GoldDeep = Color.Hex("#A15E0B");
     public static readonly Color Gold = Color.Hex("#F4B42A");
     public static readonly Color GoldLight = Color.Hex("#FFE37C");
+    public static readonly Color MedalSilver = Color.Hex("#D9DEE6");
+    public static readonly Color MedalBronze = Color.Hex("#E09A5A");
     public static readonly Color GoldShine = Color.Hex("#FFF7D6");
     public static readonly Color GoldInk = Color.Hex("#4A2705");
     public static readonly Color CashDeep = Color.Hex("#17653A");
@@ -116,9 +118,12 @@ public static class Palette
     public static readonly Color BackdropDeep = Color.Hex("#062116");
     /// <summary>How much of the backdrop a plate lets through.</summary>
     public const float PlateAlpha = 0.94f;
-    public const float ToastAlpha = 0.92f;
+    /// <summary>A toast stands over words of its own panel's kind: nothing behind it may read through.</summary>
+    public const float ToastAlpha = 1f;
     /// <summary>The dim laid over the screen behind a toast that holds the touches.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.25f);
+    /// <summary>Behind a simulated ad or purchase: dark enough that the panel beneath clearly waits.</summary>
+    public static readonly Color Backdrop = new(0.02f, 0.04f, 0.08f, 0.82f);
 
     // The menu's own pills: a brighter green and a slate grey than the kit's.
     public static readonly Color PillGreenTop = Color.Hex("#5FD36E");

@@ -43,6 +43,20 @@ public static class LobbyClips
         return animator;
     }
 
+    /// <summary>The sign-in's collect burst over the card: a quick pop for a day, a larger, longer one for the seventh.</summary>
+    public static ClipAnimator SignInDone(SceneObject burst)
+    {
+        var animator = burst.AddComponent(new ClipAnimator());
+        animator.AddClip(new AnimationClip(Collect, 0.9f)
+            .Scale(0f, 0.2f).Scale(0.25f, 1.25f, Ease.OutBack).Scale(0.9f, 1f)
+            .Alpha(0f, 0f).Alpha(0.1f, 1f).Alpha(0.6f, 1f).Alpha(0.9f, 0f));
+        animator.AddClip(new AnimationClip(Waiting, 1.4f)
+            .Scale(0f, 0.2f).Scale(0.35f, 1.5f, Ease.OutBack).Scale(1.4f, 1.2f)
+            .Rotation(0f, 0f).Rotation(1.4f, 40f)
+            .Alpha(0f, 0f).Alpha(0.15f, 1f).Alpha(1f, 1f).Alpha(1.4f, 0f));
+        return animator;
+    }
+
     /// <summary>A mode button pops up from nothing, then bobs gently.</summary>
     public static void AddModeButton(ClipAnimator animator, string appear, string idle)
     {

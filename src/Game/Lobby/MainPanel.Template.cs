@@ -45,7 +45,7 @@ static class MainPanelTemplate
             PanelKit.Button<MainPanel>("profileBtn", null, static p => p.onProfileBtn(), size: (470f, 130f), at: (-690f, 0f), color: Color.Clear, children: new[]
             {
                 PanelKit.Image("head", null, size: (112f, 112f), at: (-175f, 0f), raycast: false),
-                PanelKit.Text("playerNameTxt", "", TextStyles.Heading with { FontSize = 36f }, size: (300f, 50f), at: (50f, 24f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("playerNameTxt", "", TextStyles.Heading with { FontSize = 36f }, size: (300f, 50f), at: (50f, 24f), alignment: TextAnchor.MiddleLeft, richText: false),
                 PanelKit.Image("level", UiArt.StarFull, size: (64f, 64f), at: (-75f, -30f), raycast: false, children:
                     PanelKit.Text("levelTxt", "1", TextStyles.Number with { FontSize = 30f }, size: (56f, 56f))),
                 PanelKit.Image("expBar", UiArt.BarTrack, size: (250f, 32f), at: (95f, -30f), raycast: false, children:

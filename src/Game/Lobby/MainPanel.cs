@@ -315,16 +315,17 @@ public sealed class MainPanel : UIBase
 
     public void onCollectBtn() => Log.Info("daily coins: not in this build");
 
-    static void Open(UIType type)
+    /// <summary>Opens a panel of the lobby, or logs and does nothing while it is not in this build.</summary>
+    public static void Open(UIType type, bool animation = true)
     {
         if (LaterPanel(type)) return;
-        UIManager.Instance.ShowPanel(type, true);
+        UIManager.Instance.ShowPanel(type, animation);
     }
 
     static bool HasPanel(UIType type) => Runtime.Current.Assets.HasTemplate(TemplatePath(type));
 
     /// <summary>True (after a log line) when the panel is not in this build yet: the button then does nothing.</summary>
-    static bool LaterPanel(UIType type)
+    internal static bool LaterPanel(UIType type)
     {
         if (HasPanel(type)) return false;
         Log.Info($"{UInames[(int)type]} is not in this build");

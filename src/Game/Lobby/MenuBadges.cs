@@ -7,16 +7,8 @@ public static class MenuBadges
 {
     public const int RewardedPlaces = 100;
 
-    /// <summary>One of the six repeatable tasks has reached its target (whole-number quotient counter / target ≥ 1).</summary>
-    public static bool AnyTaskDone(SaveData d) =>
-        Reached(d.videoTimes, d.videoDoneTimes * 5 + 5)
-        || Reached(d.buyCoinTimes, d.buyCoinDoneTimes + 1)
-        || Reached(d.winTimes, d.winDoneTimes * 5 + 5)
-        || Reached(d.pottedTimes, d.pottedDoneTimes * 20 + 10)
-        || Reached(d.ownCueTimes, d.ownCueDoneTimes + 3)
-        || Reached(d.totalTimes, d.gameDoneTimes * 5 + 5);
-
-    static bool Reached(int counter, int target) => target > 0 && counter / target >= 1;
+    /// <summary>One of the six repeatable tasks has reached its target.</summary>
+    public static bool AnyTaskDone(SaveData d) => Economy.RewardItemType.AnyDone(d);
 
     /// <summary>Last period's weekly or endless board placed the player in the top hundred, unclaimed.</summary>
     public static bool RankRewardWaiting(SaveData d)

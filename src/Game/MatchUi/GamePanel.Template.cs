@@ -127,7 +127,7 @@ public static class GamePanelTemplate
             PanelKit.Image("lightOff", UiArt.Card, size: (CardWidth, CardHeight), raycast: false),
             PanelKit.Filled("timeImage", UiArt.TimerRing, FillMethod.Radial360, 0f, size: (AvatarSize + 28f, AvatarSize + 28f), at: (avatarX, 0f), origin: 2, color: Palette.Gold),
             PanelKit.Rect("mask", size: (AvatarSize, AvatarSize), at: (avatarX, 0f), mask: true, children: PanelKit.Image("head", null, size: (AvatarSize, AvatarSize), raycast: false)),
-            PanelKit.Rect("name", size: (300f, 44f), at: (textX, topY), children: PanelKit.Text("text", "", CardName, size: (300f, 44f), alignment: anchor)),
+            PanelKit.Rect("name", size: (300f, 44f), at: (textX, topY), children: PanelKit.Text("text", "", CardName, size: (300f, 44f), alignment: anchor, richText: false)),
             PanelKit.Image("level", UiArt.CounterChip, size: (110f, 40f), at: (levelX, topY), raycast: false, children: new[]
             {
                 PanelKit.Text("lv", "LV", Label, size: (40f, 30f), at: (-26f, 0f)),

@@ -88,9 +88,10 @@ public static class TableGeometry
     public const int TablePointCount = 18;
 
     /// <summary>The potted-ball tray beside the right rail: balls enter at "start", roll to "mid", then down to "end".
-    /// Its height keeps tray balls out of the lift-back that balls above 0.1 get.</summary>
-    public static readonly Vector3 TrayStart = new(4.75f, -0.1f, 2.75f);
-    public static readonly Vector3 TrayMid = new(5.35f, -0.1f, 2.75f);
+    /// Its height keeps tray balls out of the lift-back that balls above 0.1 get. The top run lies above the rail's
+    /// top edge and the side run right of the right one, so the tray never covers the rail's corner.</summary>
+    public static readonly Vector3 TrayStart = new(4.75f, -0.1f, 3.15f);
+    public static readonly Vector3 TrayMid = new(5.35f, -0.1f, 3.15f);
     public static readonly Vector3 TrayEnd = new(5.35f, -0.1f, -2.75f);
 
     /// <summary>Nine-ball moves the table's root this far along z; its pictures are drawn that much lower to stay put.</summary>

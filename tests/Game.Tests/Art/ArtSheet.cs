@@ -62,8 +62,12 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Balls: icons, textures, Hi-Lo", paths.Where(p => p.StartsWith("ballSprite/", StringComparison.Ordinal) || p.StartsWith("Balls/", StringComparison.Ordinal) || p == UiArt.HiLoNoBall).Select(ByPath).ToList()));
         pages.Add(new SheetPage("UI kit, icons, badges", paths.Where(p => p.StartsWith("Art/", StringComparison.Ordinal) && p != UiArt.HiLoNoBall || p.StartsWith("UIPanel/CuePanel", StringComparison.Ordinal) || p.StartsWith("UIPanel/RewardPanel", StringComparison.Ordinal)).Select(ByPath).ToList()));
         pages.Add(new SheetPage("Table parts and markers", paths.Where(p => p.StartsWith(WorldArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
+        string[] rooms = { "UIPanel/StagePanel/", "UIPanel/MatchPanel/", "UIPanel/ResultPanel/" };
+        pages.Add(new SheetPage("Rooms, matchmaking, results", paths.Where(p => rooms.Any(r => p.StartsWith(r, StringComparison.Ordinal))).Select(ByPath).ToList()));
         var shell = ShellArt.All().Concat(LobbyArt.All(new ArtKit(assets.ContentFolder))).Select(a => a.Path).ToHashSet();
         pages.Add(new SheetPage("Panel shell and main menu", paths.Where(shell.Contains).Select(ByPath).ToList()));
+        string[] levelMap = { LevelMapArt.ArrowLeft, LevelMapArt.ArrowRight, LevelMapArt.BoxClosed, LevelMapArt.BoxOpen };
+        pages.Add(new SheetPage("Level map", paths.Where(levelMap.Contains).Select(ByPath).ToList()));
         return pages;
     }
 

@@ -3,6 +3,7 @@ using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Scenes;
+using Breakshot.Sdk.Services;
 using Raylib_cs;
 using static Breakshot.Foundation.Ui.UIManager;
 
@@ -15,17 +16,17 @@ namespace Breakshot.Game.Tests.Lobby;
 [Collection(GameCollection.Name)]
 public sealed class LobbyWindowTests
 {
-    // Made by the first picture of a run, so a run without a display leaves nothing behind.
+    // Made by the first picture of a run, so a run without a display leaves nothing behind; the other lobby window tests keep theirs here too.
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-lobby-shots-").FullName);
 
-    static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+    internal static void Shoot(int width, int height, params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
         GameWindowShots.Shoot("lobby", ShotFolder, width, height, steps);
 
     /// <summary>The colour at a canvas point measured from the screen's centre (y up).</summary>
-    static Color At(Image picture, float sx, float sy, float x, float y) =>
+    internal static Color At(Image picture, float sx, float sy, float x, float y) =>
         Raylib.GetImageColor(picture, (int)(picture.Width * 0.5f + x * sx), (int)(picture.Height * 0.5f - y * sy));
 
-    static void Lobby(Runtime runtime, int level = 1)
+    internal static void Lobby(Runtime runtime, int level = 1)
     {
         SaveData.Instance.isAcceptProctol = true;
         SaveData.Instance.firstPlay = false;

@@ -135,18 +135,20 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MainPanel/GroundBtn/eightBtn", GameMode.EightMode)]
-    [InlineData("MainPanel/GroundBtn/nineBtn", GameMode.NightMode)]
-    [InlineData("MainPanel/endlessobj/comboBtn", GameMode.ComboMode)]
-    public void A_mode_button_sets_the_mode_and_reaches_a_match(string button, GameMode mode)
+    [InlineData("MainPanel/GroundBtn/eightBtn", GameMode.EightMode, true)]
+    [InlineData("MainPanel/GroundBtn/nineBtn", GameMode.NightMode, true)]
+    [InlineData("MainPanel/GroundBtn/levelBtn", GameMode.LevelMode, true)]
+    [InlineData("MainPanel/endlessobj/comboBtn", GameMode.ComboMode, false)]
+    public void A_mode_button_sets_the_mode_and_opens_the_room_list_or_reaches_a_match(string button, GameMode mode, bool rooms)
     {
         _game.RunSeconds(1f);
         _game.Click(button);
         _game.Step(2);
 
         Assert.Equal(mode, GameManager.Instance.curGameMode);
-        Assert.Equal(SceneNames.Game, _game.Runtime.Scenes.Active.Name);
-        Assert.False(_game.Ui.IsActive(UIType.MAIN));
+        Assert.Equal(rooms, _game.Ui.IsActive(UIType.STAGE));
+        Assert.Equal(rooms ? SceneNames.Main : SceneNames.Game, _game.Runtime.Scenes.Active.Name);
+        Assert.Equal(rooms, _game.Ui.IsActive(UIType.MAIN));
     }
 
     [Fact]
@@ -167,15 +169,24 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MainPanel/bottomUIObj/dayRewardBtn", UIType.DAYLIYREWARD)]
+    [InlineData("MainPanel/topUIObj/settingBtn", UIType.SETTING)]
+    [InlineData("MainPanel/topUIObj/rewardBtn", UIType.REWARD)]
+    public void The_sign_in_settings_and_tasks_buttons_open_their_panels(string button, UIType panel)
+    {
+        _game.RunSeconds(1f);
+        _game.Click(button);
+        _game.RunSeconds(0.7f);
+
+        Assert.True(_game.Ui.IsActive(panel));
+        Assert.True(_game.Ui.IsActive(UIType.MAIN));
+    }
+
+    [Theory]
     [InlineData("MainPanel/bottomUIObj/shopBtn")]
     [InlineData("MainPanel/bottomUIObj/spinBtn")]
-    [InlineData("MainPanel/bottomUIObj/dayRewardBtn")]
-    [InlineData("MainPanel/bottomUIObj/profileBtn")]
-    [InlineData("MainPanel/topUIObj/settingBtn")]
-    [InlineData("MainPanel/topUIObj/rewardBtn")]
     [InlineData("MainPanel/topUIObj/coin/plusBtn")]
     [InlineData("MainPanel/topUIObj/cash/plusBtn")]
-    [InlineData("MainPanel/GroundBtn/levelBtn")]
     public void A_button_whose_panel_is_not_in_the_build_changes_nothing(string button)
     {
         _game.RunSeconds(1f);

@@ -7,6 +7,7 @@ using Breakshot.Lobby;
 using Breakshot.Match;
 using Breakshot.Scenes;
 using Breakshot.Sdk;
+using Breakshot.Sdk.Services;
 using static Breakshot.Foundation.Ui.UIManager;
 
 namespace Breakshot.Game.Tests.Lobby;
@@ -71,7 +72,12 @@ public sealed class StartScreenTests
     [Fact]
     public void Accepted_terms_skip_the_terms_and_the_bar_fills_over_its_given_times_before_the_lobby_opens()
     {
-        using var game = GameHarness.BootToStartScreen(beforeStart: g => SaveData.Instance.isAcceptProctol = true);
+        // A ready app-open ad would cut the bar short; this player's network has none.
+        using var game = GameHarness.BootToStartScreen(beforeStart: g =>
+        {
+            SaveData.Instance.isAcceptProctol = true;
+            PlatformServices.Current.Ads.Knobs(AdFormat.AppOpen).readiness = AdReadiness.NotReady;
+        });
         var login = game.Ui.SceneObject.Find("LoginPanel")!.GetComponent<LoginPanel>()!;
         var fill = login.loadingObj.Find("fill")!.GetComponent<Image>()!;
 

@@ -25,12 +25,14 @@ public sealed class AnalyticsTests
 
         var lines = ReadLog(game.DataFolder);
 
-        // The start-up's coin band, then the two asks for a video.
-        Assert.Equal(new[] { "PlayerCoin", "Onvideo_FreeCoin", "Onvideo_FreeCoin" }, lines.Select(l => (string)l["event"]!));
-        Assert.Equal(new[] { "0-20K", "Click", "Click" }, lines.Select(l => (string)l["label"]!));
-        Assert.Equal(new long[] { 1, 2, 3 }, lines.Select(l => (long)l["seq"]!));
+        // The start-up's coin band, then the ask for a video, the network's word that it was watched and the
+        // button's success, then the second ask.
+        Assert.Equal(new[] { "PlayerCoin", "Onvideo_FreeCoin", "AdMobRewardAdShowComplete", "Onvideo_FreeCoin", "Onvideo_FreeCoin" },
+            lines.Select(l => (string)l["event"]!));
+        Assert.Equal(new[] { "0-20K", "Click", "Onvideo_FreeCoin", "Success", "Click" }, lines.Select(l => (string)l["label"]!));
+        Assert.Equal(new long[] { 1, 2, 3, 4, 5 }, lines.Select(l => (long)l["seq"]!));
         var frames = lines.Select(l => (long)l["frame"]!).ToArray();
-        Assert.True(frames[0] < frames[1] && frames[1] < frames[2]);
+        Assert.True(frames[0] < frames[1] && frames[1] < frames[2] && frames[3] < frames[4]);
     }
 
     [Fact]

@@ -20,22 +20,23 @@ public sealed class GameHarness : IDisposable
     readonly LoopbackServer _timeServer = new();
     readonly HeadlessFixture _fixture;
 
-    GameHarness(int seed, Dictionary<string, string>? extra = null)
+    GameHarness(int seed, Dictionary<string, string>? extra = null, string? dataFolder = null)
     {
         _timeServer.Serve("/", "ok"u8.ToArray());
         extra ??= new Dictionary<string, string>();
         extra.TryAdd(GameBoot.TimeServerKey, _timeServer.BaseUrl + "/");
-        _fixture = new HeadlessFixture(seed, extra: extra);
+        _fixture = new HeadlessFixture(seed, extra: extra, dataFolder: dataFolder);
         GameBoot.Install(Runtime);
     }
 
     /// <summary>
     /// Boots into the first scene as a player who has accepted the terms (on a fresh data folder) and runs
-    /// through the loading bar until the lobby shows its main menu.
+    /// through the loading bar until the lobby shows its main menu. Over <paramref name="dataFolder"/> (kept
+    /// afterwards) it is a restart of the game that played there.
     /// </summary>
-    public static GameHarness Boot(int seed = 1)
+    public static GameHarness Boot(int seed = 1, string? dataFolder = null)
     {
-        var game = new GameHarness(seed);
+        var game = new GameHarness(seed, dataFolder: dataFolder);
         SaveData.Instance.isAcceptProctol = true;
         GameBoot.Start(game.Runtime);
         game.StepUntilLobby();

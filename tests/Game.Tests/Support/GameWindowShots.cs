@@ -1,5 +1,6 @@
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
+using Breakshot.Sdk.Services;
 using Raylib_cs;
 
 namespace Breakshot.Game.Tests.Support;
@@ -16,7 +17,14 @@ public static class GameWindowShots
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         try
         {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, title);
+            // The panels are looked at without the simulated consent form and ads over them.
+            var options = new RuntimeOptions
+            {
+                DataFolder = data,
+                Seed = 5,
+                Extra = new Dictionary<string, string> { [PlatformServices.FormsKey] = "scripted" },
+            };
+            using var window = new WindowHost(options, title);
             Assert.True(window.Open(width, height));
             GameBoot.Install(window.Runtime);
             window.Passes.Add(new WorldPass(window.Runtime));

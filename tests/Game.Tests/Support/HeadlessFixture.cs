@@ -3,12 +3,18 @@ using Breakshot.Engine.Hosts;
 
 namespace Breakshot.Game.Tests.Support;
 
-/// <summary>A headless engine over a fresh temp data folder; a new engine is a clean game.</summary>
+/// <summary>
+/// A headless engine over a fresh temp data folder (or a given one, left in place: a restart of an earlier game);
+/// a new engine is a clean game.
+/// </summary>
 public sealed class HeadlessFixture : IDisposable
 {
-    public HeadlessFixture(int seed = 1, string? contentFolder = null, IReadOnlyDictionary<string, string>? extra = null)
+    readonly bool _ownsFolder;
+
+    public HeadlessFixture(int seed = 1, string? contentFolder = null, IReadOnlyDictionary<string, string>? extra = null, string? dataFolder = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("breakshot-test-").FullName;
+        _ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("breakshot-test-").FullName;
         Host = new HeadlessHost(new RuntimeOptions
         {
             DataFolder = DataFolder,
@@ -32,6 +38,7 @@ public sealed class HeadlessFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsFolder) return;
         try
         {
             Directory.Delete(DataFolder, true);

@@ -5,6 +5,7 @@ using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Scenes;
+using Breakshot.Sdk.Services;
 using Raylib_cs;
 using Xunit.Abstractions;
 using static Breakshot.Foundation.Ui.UIManager;
@@ -29,7 +30,8 @@ public class MainMenuWindowTests(ITestOutputHelper output)
         {
             DataFolder = Path.Combine(folder, "data"),
             Seed = 1,
-            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer.BaseUrl + "/" },
+            // The menu is looked at without the simulated ads over it.
+            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer.BaseUrl + "/", [PlatformServices.FormsKey] = "scripted" },
         };
         string menuShot = Path.Combine(folder, "menu.png"), toastShot = Path.Combine(folder, "toast.png");
         float plateWidth;
@@ -63,10 +65,46 @@ public class MainMenuWindowTests(ITestOutputHelper output)
         // Walking left from the centre, the toast's gold rim comes just inside the left edge of its rectangle (sized
         // to the text; the picture keeps a margin for its shadow); the menu's dark plate was there before.
         int edge = (int)MathF.Round(960f - plateWidth * 0.5f);
+        int row = (int)MathF.Round(540f - TipPanel.PlateY);
         int rim = -1;
         for (int x = 960; x > 960 - 600 && rim < 0; x--)
-            if (IsGold(PixelAt(toastShot, x, 540))) rim = x;
+            if (IsGold(PixelAt(toastShot, x, row))) rim = x;
         Assert.InRange(rim, edge, edge + 20);
+
+        // Between the rim and the words the plate shows about 21 px on either side, the same on both.
+        var (left, right) = Padding(toastShot, row, edge, (int)MathF.Round(960f + plateWidth * 0.5f));
+        Assert.InRange(left, 17, 25);
+        Assert.InRange(right, 17, 25);
+        Assert.InRange(left - right, -3, 3);
+    }
+
+    /// <summary>The plate's width between its gold rim and the nearest pale ink of the words, on the left and the
+    /// right, over the rows of the text around <paramref name="row"/>.</summary>
+    static (int Left, int Right) Padding(string path, int row, int from, int to)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            int rimLeft = -1, rimRight = -1, inkLeft = int.MaxValue, inkRight = -1;
+            for (int x = from; x <= to; x++)
+                if (IsGold(Raylib.GetImageColor(image, x, row))) { if (rimLeft < 0) rimLeft = x; rimRight = x; }
+            int innerLeft = rimLeft, innerRight = rimRight;
+            while (IsGold(Raylib.GetImageColor(image, innerLeft + 1, row))) innerLeft++;
+            while (IsGold(Raylib.GetImageColor(image, innerRight - 1, row))) innerRight--;
+            for (int y = row - 20; y <= row + 20; y++)
+                for (int x = innerLeft + 1; x < innerRight; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R < 200 || c.B < 170) continue;
+                    inkLeft = Math.Min(inkLeft, x);
+                    inkRight = Math.Max(inkRight, x);
+                }
+            return (inkLeft - innerLeft - 1, innerRight - inkRight - 1);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     static bool IsGold(Color c) => c.R > 170 && c.G > 140 && c.B < 150;

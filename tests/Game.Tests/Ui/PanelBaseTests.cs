@@ -63,8 +63,8 @@ public sealed class PanelBaseTests : IDisposable
         var tip = (TipPanel)_game.Ui.GetPanel(UIType.TIP)!;
 
         var size = tip.bgform!.sizeDelta;
-        Assert.Equal(tip.tipText!.preferredWidth + 50f, size.X, 3);
-        Assert.Equal(tip.tipText.preferredHeight + 60f, size.Y, 3);
+        Assert.Equal(tip.tipText!.preferredWidth + TipPanel.PaddingWidth, size.X, 3);
+        Assert.Equal(tip.tipText.preferredHeight + TipPanel.PaddingHeight, size.Y, 3);
         Assert.True(size.X > tip.textSizeMaxWidth);
 
         _game.RunSeconds(1.45f);

@@ -133,4 +133,22 @@ public sealed class PanelKitTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => PanelKit.Panel<KitPanel>("Broken", frame: "bg", children: PanelKit.Rect("body")));
         Assert.Contains("bg", e.Message);
     }
+    [Theory]
+    [InlineData(480f, 110f)]
+    [InlineData(300f, 96f)]
+    [InlineData(150f, 90f)]
+    public void A_kit_buttons_shine_is_gone_before_its_edge_meets_the_clip_and_full_in_the_middle(float width, float height)
+    {
+        var button = PanelKit.Button<KitPanel>("shinyBtn", UiArt.GreenPill, null, "GO", size: (width, height), shine: 3f);
+        var shiny = button.GetComponent<UIShiny>()!;
+        float clipHalf = RectTransform.Of(button.Find("shineClip")!).sizeDelta.X * 0.5f;
+        float lightHalf = RectTransform.Of(shiny.rightImage!.SceneObject).sizeDelta.X * 0.5f;
+
+        for (float x = -width; x <= width; x += 1f)
+            if (MathF.Abs(x) + lightHalf >= clipHalf)
+                Assert.True(shiny.Strength(x) < 1e-3f, $"the light at {x} meets the clip's edge at ±{clipHalf} while still showing");
+        if (clipHalf - lightHalf > height * 0.6f)
+            Assert.Equal(1f, shiny.Strength(0f), 3);
+        Assert.Equal(shiny.Strength(-width * 0.2f), shiny.Strength(width * 0.2f), 4);
+    }
 }

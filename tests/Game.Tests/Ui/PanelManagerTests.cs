@@ -58,17 +58,18 @@ public sealed class PanelManagerTests : IDisposable
 
     [Theory]
     [InlineData(true, false, true)]
-    [InlineData(false, false, false)]
+    [InlineData(false, false, true)]
     [InlineData(true, true, false)]
-    public void The_back_key_with_only_the_main_menu_showing_opens_the_exit_dialog(bool rateExists, bool toastShowing, bool opens)
+    public void The_back_key_with_only_the_main_menu_showing_opens_the_exit_dialog(bool standIn, bool toastShowing, bool opens)
     {
-        if (rateExists) RegisterRate();
+        if (standIn) RegisterRate();
         if (toastShowing) _game.Ui.ShowTip("hello", 5f);
 
         _game.PressKey(Key.Escape);
 
         Assert.Equal(opens, _game.Ui.IsActive(UIType.RATE));
-        if (opens) Assert.Equal(new[] { true }, ((TestRatePanel)Panel(UIType.RATE)).exitLayouts);
+        if (opens && standIn) Assert.Equal(new[] { true }, ((TestRatePanel)Panel(UIType.RATE)).exitLayouts);
+        if (opens && !standIn) Assert.True(((Breakshot.Lobby.RatePanel)_game.Ui.GetPanel(UIType.RATE)!).isExit);
         Assert.True(_game.Ui.IsActive(UIType.MAIN));
     }
 

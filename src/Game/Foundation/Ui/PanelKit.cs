@@ -36,6 +36,14 @@ public static class PanelKit
         return root;
     }
 
+    /// <summary>A rectangle carrying the behaviour <typeparamref name="T"/>: a card or a row a panel makes from a template of its own.</summary>
+    public static SceneObject Item<T>(string name, (float X, float Y)? size = null, params SceneObject[] children) where T : Behaviour, new()
+    {
+        var o = UiFactory.Rect(name, size, null, children);
+        o.AddComponent(new T());
+        return o;
+    }
+
     /// <summary>
     /// An image carrying the behaviour <typeparamref name="T"/>: a list row or a card that is not a panel but whose
     /// buttons call it, as a panel's buttons call the panel.
@@ -206,20 +214,27 @@ public static class PanelKit
     /// <summary>
     /// A scroll view: "Viewport" clipping "Content", vertical unless told otherwise. With <paramref name="spacing"/>
     /// Content lays its items out as a list along the scroll (top down, or left to right) and grows to hold them,
-    /// so a panel only adds rows; without it the panel places and sizes them itself.
+    /// so a panel only adds rows; without it the panel places and sizes them itself. A recycling <paramref name="list"/>
+    /// goes on Content and scrolls with this view.
     /// </summary>
     public static SceneObject ScrollView(string name, (float X, float Y) size, (float X, float Y)? at = null, bool vertical = true,
-        bool horizontal = false, string? background = null, float? spacing = null, int padding = 0, params SceneObject[] items)
+        bool horizontal = false, string? background = null, float? spacing = null, int padding = 0, LoopScrollContent? list = null,
+        params SceneObject[] items)
     {
         var o = UiFactory.ScrollView(name, size, at, vertical, horizontal, Load(background), null, items);
+        if (list is not null)
+        {
+            list.scrollView = RectTransform.Of(o);
+            o.Find("Viewport/Content")!.AddComponent(list);
+        }
         if (spacing is { } gap && vertical != horizontal)
         {
             var content = o.Find("Viewport/Content")!;
-            HorizontalOrVerticalLayoutGroup list = vertical ? new VerticalLayoutGroup() : new HorizontalLayoutGroup();
-            list.spacing = gap;
-            list.padding = new RectOffset(padding, padding, padding, padding);
-            list.childAlignment = vertical ? TextAnchor.UpperCenter : TextAnchor.MiddleLeft;
-            content.AddComponent(list);
+            HorizontalOrVerticalLayoutGroup layout = vertical ? new VerticalLayoutGroup() : new HorizontalLayoutGroup();
+            layout.spacing = gap;
+            layout.padding = new RectOffset(padding, padding, padding, padding);
+            layout.childAlignment = vertical ? TextAnchor.UpperCenter : TextAnchor.MiddleLeft;
+            content.AddComponent(layout);
             content.AddComponent(new ContentSizeFitter
             {
                 horizontalFit = vertical ? ContentSizeFitter.FitMode.Unconstrained : ContentSizeFitter.FitMode.PreferredSize,
@@ -282,13 +297,22 @@ public static class PanelKit
     {
         var size = RectTransform.Of(button).sizeDelta;
         float h = size.Y;
-        // The clip stops short of the pill's round ends, so the sweep never shows over the corners around them.
-        var light = UiFactory.Image("shine", Load(ShellArt.Shine), (h * 0.625f, h * 0.75f), color: Palette.Shine);
+        // The clip stops short of the pill's round ends, so the sweep never shows over the corners around them;
+        // the light fades out before its edge reaches the clip's, so the clip's edge never shows either.
+        float lightWidth = h * 0.625f, clipWidth = MathF.Max(0f, size.X - h);
+        var light = UiFactory.Image("shine", Load(ShellArt.Shine), (lightWidth, h * 0.75f), color: Palette.Shine);
         light.GetComponent<Image>()!.raycastTarget = false;
-        var clip = UiFactory.Rect("shineClip", (MathF.Max(0f, size.X - h), h), null, light);
+        var clip = UiFactory.Rect("shineClip", (clipWidth, h), null, light);
         clip.AddComponent(new RectMask());
         button.Add(clip);
-        button.AddComponent(new UIShiny { rootImage = button.GetComponent<Image>(), rightImage = light.GetComponent<Image>(), speed = speed });
+        button.AddComponent(new UIShiny
+        {
+            rootImage = button.GetComponent<Image>(),
+            rightImage = light.GetComponent<Image>(),
+            speed = speed,
+            fadeReach = MathF.Max(1e-3f, (clipWidth - lightWidth) * 0.5f),
+            fadeLength = h * 0.6f,
+        });
     }
 
     static void CallOwner<T>(SceneObject from, Action<T> call) where T : class

@@ -12,8 +12,13 @@ namespace Breakshot.Foundation.Ui;
 public sealed class TipPanel : UIBase
 {
     public const float DefaultTime = 1.5f;
-    public const float PaddingWidth = 50f;
-    public const float PaddingHeight = 60f;
+    /// <summary>Both sides together: the plate's picture keeps 8 px for its shadow and 3 for its rim, so this
+    /// leaves about 21 px of plate between the rim and the words on each side.</summary>
+    public const float PaddingWidth = 66f;
+    public const float PaddingHeight = 50f;
+    /// <summary>How far above the screen's middle the plate stands: in the gap under the lobby's top bar, above the
+    /// terms panel's title and clear of the lobby's cards, so it covers no line of the panel beneath.</summary>
+    public const float PlateY = 335f;
 
     public Text? tipText;
     /// <summary>The toast's own group, through which it blocks touches or lets them through.</summary>

@@ -10,7 +10,7 @@ static class TipPanelTemplate
         PanelKit.Panel<TipPanel>("TipPanel", canBackKey: false, group: true, frame: "bg", children: new[]
         {
             PanelKit.Image("touchbg", null, color: Palette.Dim, stretch: true, active: false),
-            PanelKit.Image("bg", ShellArt.TipBackground, size: (400f, 110f), at: (0f, 0f), children:
+            PanelKit.Image("bg", ShellArt.TipBackground, size: (400f, 110f), at: (0f, TipPanel.PlateY), children:
                 PanelKit.Text("tipText", "", TextStyles.Toast, stretch: true, overflow: true)),
         });
 }

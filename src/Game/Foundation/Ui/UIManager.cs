@@ -88,6 +88,8 @@ public sealed partial class UIManager : Behaviour
         // The event system holds the one rule for what counts as "back": Escape or B, but never while the player
         // types into a field (B is a letter there, and Escape only leaves the field).
         if (!EventSystem.current.BackKeyDown) return;
+        // A simulated ad or purchase is modal: the back key waits until it ends.
+        if (Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen) return;
         BackKey(Runtime.Current.Input.GetKeyDown(Key.B));
     }
 
@@ -212,7 +214,8 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>
     /// Shows the next queued popup. An aid-fund entry is dropped while the player has more than 1000 coins; the
-    /// entries behind it then get their turn at once, since no popup is open to move the queue on.
+    /// entries behind it then get their turn at once, since no popup is open to move the queue on; so do the
+    /// entries behind a popup whose panel is not in the build.
     /// </summary>
     public void ShowQueuePanel()
     {
@@ -222,6 +225,12 @@ public sealed partial class UIManager : Behaviour
             if (type == UIType.LUCKCOIN && SaveData.Instance.coin > 1000)
             {
                 Log.Info("the aid fund is not offered above 1000 coins");
+                continue;
+            }
+            // A popup whose panel is not in the build must not hold up the ones behind it.
+            if (!Runtime.Current.Assets.HasTemplate(TemplatePath(type)))
+            {
+                Log.Info("the queued " + type + " has no panel yet; the next one is shown");
                 continue;
             }
             if (type == UIType.RATE) ShowPanel(UIType.RATE, true, static p => (p as IExitDialog)?.SetIsExit(false));
