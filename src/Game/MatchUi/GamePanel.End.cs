@@ -16,7 +16,7 @@ public sealed partial class GamePanel
     public const string WonClip = "vt1";
     public const string LostClip = "fail2";
     public const string RunOverClip = "idle";
-    public const float EndClipTime = 2.4f;
+    public const float EndClipTime = 1.8f;
 
     static readonly Action<bool, AdType> IgnoreAd = static (_, _) => { };
 
