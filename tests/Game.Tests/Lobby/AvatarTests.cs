@@ -107,8 +107,11 @@ public sealed class AvatarTests : IDisposable
         _game.Click("ProfilePanel/bg/closeBtn");
         _game.RunSeconds(0.5f);
 
+        SaveData.Instance.firstMatch = false;
         _game.Click("MainPanel/GroundBtn/eightBtn");
-        _game.StepUntil(() => _game.Ui.IsActive(UIType.GAME), 1200);
+        _game.RunSeconds(0.6f);
+        Breakshot.Game.Tests.MatchUi.RoomRoad.PressPlay(_game, 1);
+        _game.StepUntil(() => _game.Ui.IsActive(UIType.GAME), 1800);
         _game.RunSeconds(1f);
 
         var match = (Breakshot.MatchUi.GamePanel)_game.Ui.GetPanel(UIType.GAME)!;
@@ -124,6 +127,7 @@ public sealed class AvatarTests : IDisposable
     {
         var d = SaveData.Instance;
         int videos = d.videoTimes;
+        _game.NoAdsReady();
         OpenPicker();
         Card(7).onWatch();
         Assert.False(Card(7).btnObj.Find("watch")!.GetComponent<Button>()!.interactable);

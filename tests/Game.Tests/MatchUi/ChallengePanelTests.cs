@@ -138,6 +138,7 @@ public sealed class ChallengePanelTests : IDisposable
         _game.Click("MiniGame_ChangellenLevelPanel/tipsobj/frame/Tip_KeepPlaytingBtn");
         _game.StepUntil(() => !_game.Ui.IsActive(UIType.MINIGAME_LEVEL));
 
+        _game.NoAdsReady();
         int asked = _game.Ads.rewardRequests;
         Open(p => p.Show_loseobj());
         _game.Click("MiniGame_ChangellenLevelPanel/loseobj/frame/Revive_ADBtn");

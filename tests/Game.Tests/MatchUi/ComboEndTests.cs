@@ -68,6 +68,7 @@ public sealed class ComboEndTests : IDisposable
     [Fact]
     public void Declining_the_revive_ends_the_run_and_its_video_button_rests_a_second()
     {
+        _game.NoAdsReady();
         int asked = _game.Ads.rewardRequests;
         _game.Ui.ShowPanel(UIType.REVIVE, false);
         _game.Step();

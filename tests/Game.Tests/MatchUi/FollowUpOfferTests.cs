@@ -52,7 +52,11 @@ public sealed class FollowUpOfferTests : IDisposable
         _game.Click("GetBetsPanel/bg/closeBtn");
         _game.RunSeconds(0.5f);
         Assert.Equal(1, SaveData.Instance.getBetsTimes);
-        // The rate request is not in the build yet: it is passed over, and the invitation opens.
+        // The rate request comes next; once it is closed, the invitation opens.
+        Assert.True(_game.Ui.IsActive(UIType.RATE));
+        Assert.False(_game.Ui.IsActive(UIType.INVITEGAME));
+        ((Breakshot.Lobby.RatePanel)_game.Ui.GetPanel(UIType.RATE)!).CloseClick();
+        _game.RunSeconds(0.5f);
         Assert.True(_game.Ui.IsActive(UIType.INVITEGAME));
     }
 

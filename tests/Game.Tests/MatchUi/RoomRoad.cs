@@ -35,7 +35,7 @@ public static class RoomRoad
     /// <summary>The follow-up popups over the result, declined one after another (the refund offer's close comes after 2 s).</summary>
     public static void DeclinePopups(GameHarness game)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 6; i++)
         {
             if (game.Ui.IsActive(UIType.GETBET))
             {
@@ -43,6 +43,7 @@ public static class RoomRoad
                 game.Click("GetBetsPanel/bg/closeBtn");
             }
             else if (game.Ui.IsActive(UIType.INVITEGAME)) game.Click("InviteGamePanel/bg/declineBtn");
+            else if (game.Ui.IsActive(UIType.RATE)) RoomRoad.Panel<Breakshot.Lobby.RatePanel>(game, UIType.RATE).CloseClick();
             else return;
             game.RunSeconds(0.5f);
         }

@@ -137,6 +137,7 @@ public sealed class RulesAndAimLineTests : IDisposable
     [Fact]
     public void The_video_button_asks_for_a_video_and_is_usable_again_a_second_later()
     {
+        _game.NoAdsReady();
         OpenAimLine();
         int asked = _game.Ads.rewardRequests;
         _game.Click("ExtendLinePanel/bg/videoBtnObj");

@@ -86,6 +86,22 @@ public sealed class GameHarness : IDisposable
     public UIManager Ui => UIManager.Instance;
     public AdController Ads => AdController.Instance;
 
+    /// <summary>
+    /// No network has a video or an interstitial to give: a request is counted, then answered by the toast alone,
+    /// as when the player has no connection.
+    /// </summary>
+    public void NoAdsReady()
+    {
+        var services = Breakshot.Sdk.Services.PlatformServices.Current;
+        foreach (var format in new[] { Breakshot.Sdk.Services.AdFormat.Rewarded, Breakshot.Sdk.Services.AdFormat.Interstitial })
+        {
+            services.Ads.Knobs(format).readiness = Breakshot.Sdk.Services.AdReadiness.NotReady;
+            services.Ads.Destroy(format);
+        }
+        services.BackupAds.rewarded.readiness = Breakshot.Sdk.Services.AdReadiness.NotReady;
+        if (BackupAdManager.GetInstance() is { } backup) backup.isCacheRewardFinish = false;
+    }
+
     public void Step(int frames = 1) => _fixture.Host.Steps(frames);
 
     public void RunSeconds(float seconds) => _fixture.Host.RunSeconds(seconds);
