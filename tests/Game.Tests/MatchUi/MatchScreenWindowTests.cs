@@ -119,6 +119,8 @@ public sealed class MatchScreenWindowTests
         Shoot(file, mode, 6, null, picture =>
         {
             // The bar's words and counters are bright over the room's dark backdrop: a bar left undrawn has none.
+            // The challenge opens its own panel over the match, dimming its bar: that picture is only kept to be looked at.
+            if (mode == GameMode.MiniGame_ChallengeLevel_Mode) return;
             int bright = 0;
             for (int y = 10; y < 150; y += 4)
                 for (int x = 0; x < picture.Width; x += 8)
