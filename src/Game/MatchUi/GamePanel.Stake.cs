@@ -30,6 +30,7 @@ public sealed partial class GamePanel
 
     void OnShowGoalAnim(int ball)
     {
+        showComboAnim();
         if (!HasMatch || Gm.curGameMode is not (GameMode.EightMode or GameMode.NightMode)) return;
         var gc = Gc;
         int run = gc.isEnemyRound ? gc.aiCombo : gc.combo;

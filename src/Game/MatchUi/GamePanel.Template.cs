@@ -2,6 +2,7 @@ using System.Globalization;
 using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
+using Breakshot.Engine.View.Paint;
 using Breakshot.Foundation.Ui;
 
 namespace Breakshot.MatchUi;
@@ -50,10 +51,42 @@ public static class GamePanelTemplate
             Chooser(),
             Stake(),
             Banner(),
+            Cheer("comboAnim", UiArt.Ribbon, Palette.Brass, "", (0f, 250f)),
+            Cheer("cheerAnim", UiArt.Ribbon, Palette.FeltLight, "AWESOME!", (0f, 120f)),
+            Cheer("goalTipsAnim", UiArt.GoldPill, Palette.Pearl, "", (0f, 0f), (380f, 100f)),
             ChatWindow(),
             SpinSelector(),
             PanelKit.Image("mask", null, color: Palette.Catcher, stretch: true, active: false),
+            // The end flourishes sit over the blocker, so the finished table stays covered beneath them.
+            EndEffects(),
+            EndStamp("resultAnim", Stamp("won", "YOU WIN", Palette.Brass), Stamp("lost", "YOU LOSE", Palette.WineFelt)),
+            EndStamp("resultAnim_combo", Stamp("over", "GAME OVER", Palette.WineFelt)),
         });
+
+    // ---- celebrations ----
+
+    static SceneObject Cheer(string name, string plate, Color tint, string words, (float X, float Y) at, (float X, float Y)? size = null)
+    {
+        var (w, h) = size ?? (560f, 150f);
+        return Hidden(PanelKit.Image(name, plate, size: (w, h), at: at, color: tint, raycast: false, children:
+            PanelKit.Text("txt", words, TextStyles.Heading with { FontSize = h * 0.38f }, size: (w - 60f, h * 0.6f), at: (0f, h * 0.04f))), false);
+    }
+
+    // ---- the end of the match ----
+
+    static SceneObject EndEffects() =>
+        Hidden(PanelKit.Rect("effectObj", size: (1200f, 1200f), children: new[]
+        {
+            PanelKit.Image("ef_victory", UiArt.Rays, size: (1200f, 1200f), color: Palette.Brass, raycast: false, active: false),
+            PanelKit.Image("ef_fail", UiArt.Dim, size: (2600f, 1600f), raycast: false, active: false),
+        }), false);
+
+    static SceneObject EndStamp(string name, params SceneObject[] faces) =>
+        Hidden(PanelKit.Rect(name, size: (900f, 260f), children: faces), false);
+
+    static SceneObject Stamp(string name, string words, Color tint) =>
+        PanelKit.Image(name, UiArt.Ribbon, size: (900f, 240f), color: tint, raycast: false, children:
+            PanelKit.Text("txt", words, TextStyles.Heading with { FontSize = 96f }, size: (820f, 130f), at: (0f, 10f)));
 
     // ---- top bars ----
 
@@ -165,6 +198,9 @@ public static class GamePanelTemplate
         {
             PanelKit.Image("chance", UiArt.CounterChip, size: (160f, 70f), at: (-700f, 0f), raycast: false,
                 children: PanelKit.Text("txt", "x0", Counter, size: (150f, 50f))),
+            // A leftover cue flies from the chances up over the bar and down into the stars' fill.
+            PanelKit.Rect("startpoint", size: (10f, 10f), at: (-700f, -10f)),
+            PanelKit.Rect("midpoint", size: (10f, 10f), at: (-380f, -220f)),
             PanelKit.Rect("starpro", size: (GamePanel.StarBarLength, 60f), at: (0f, -10f), children: new[]
             {
                 PanelKit.Image("track", UiArt.BarTrack, size: (GamePanel.StarBarLength + 12f, 36f), raycast: false),

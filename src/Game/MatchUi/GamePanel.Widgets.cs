@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Breakshot.Art;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Ui;
 using Breakshot.Match;
-using Breakshot.Match.EventData;
 using Breakshot.Scenes;
 
 namespace Breakshot.MatchUi;
@@ -119,16 +119,48 @@ public sealed partial class GamePanel
 
     // ---- what the banners and mode widgets will show ----
 
+    public const float EnergyDelay = 0.5f;
+    public const float EnergyFlightTime = 0.8f;
+    public const float EnergyFillTime = 0.3f;
+
     void OnChangeEnergy(SceneObject? pocket)
     {
+        if (pocket is not null) StartTask(showEnergyAnim(pocket));
     }
 
-    void OnShowAwesomeAnim()
+    /// <summary>A spark leaves the pocket that took the ball and flies into the move-ball button, which fills.</summary>
+    IEnumerator showEnergyAnim(SceneObject pocket)
     {
-    }
-
-    public void showGoalTips(EventData_GameTipSp? eventData)
-    {
+        yield return Wait.Seconds(EnergyDelay);
+        var button = topUI_Combo.Find("player/moveBallBtn");
+        if (!HasMatch || button is null || !pocket.IsAlive) yield break;
+        var spark = UiFactory.Image("ef_stripe", PanelKit.Load(UiArt.Glow), (90f, 90f), null, Palette.CashLight);
+        spark.Transform.SetParent(Transform, false);
+        spark.GetComponent<Image>()!.raycastTarget = false;
+        var from = OnScreen(Gc.tableCamera, pocket.Transform.Position, button.Transform.Position.Z);
+        var to = button.Transform.Position;
+        float t = 0f;
+        while (t < 1f)
+        {
+            t = MathF.Min(1f, t + Time.DeltaTime / EnergyFlightTime);
+            spark.Transform.Position = System.Numerics.Vector3.Lerp(from, to, t);
+            yield return null;
+        }
+        AudioManager.Instance.PlaySound(MusicName.getPoint, true, false);
+        Objects.Destroy(spark);
+        var hit = button.Find("ef_stripehit");
+        hit?.SetActive(true);
+        if (button.Find("fill")?.GetComponent<Image>() is { } fill && HasMatch)
+        {
+            float start = fill.fillAmount, full = Gc.moveBallEnergy / MoveEnergyPerUse;
+            for (float f = 0f; f < 1f;)
+            {
+                f = MathF.Min(1f, f + Time.DeltaTime / EnergyFillTime);
+                fill.fillAmount = start + (full - start) * f;
+                yield return null;
+            }
+        }
+        hit?.SetActive(false);
     }
 
     // ---- level mode's leftover cues ----
@@ -159,51 +191,45 @@ public sealed partial class GamePanel
             Gc.comboChance--;
             AudioManager.Instance.PlaySound(MusicName.transformScore, true, false);
             gm.LevelScore = gm.LevelScore + gm.scoreEnhance * PointsPerCue * gm.MultScoreCueItem();
+            StartTask(FlyCue(Gc.comboChance));
             EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
             if (Gc.comboChance == 0)
             {
                 action();
-                // The last flying cue icon ends the count; until the icons fly it ends with the last cue.
-                gm.CountingRemainCue = false;
+                // Without the flight's points the count ends with the last cue; otherwise the last icon's arrival ends it.
+                if (startpoint is null || midpoint is null || Fillpos is null) gm.CountingRemainCue = false;
                 yield break;
             }
             yield return Wait.Seconds(CueToScoreStep);
         }
     }
 
-    // ---- the end ----
-
-    void OnGameOver()
-    {
-        gameMask.SetActive(true);
-        showOverAnim();
-    }
+    public const float CueFlightTime = 1f;
+    public const float CueFlightLinger = 0.2f;
 
     /// <summary>
-    /// The match is over. Until the result screens exist the finished table stays up a moment and the menu
-    /// comes back; the panel goes with the match so the next one starts from a fresh panel.
+    /// One leftover cue's icon flies on a curve from the chances, bending by the mid point, into the star bar's
+    /// fill; the last one to land ends the count.
     /// </summary>
-    public void showOverAnim()
+    IEnumerator FlyCue(int remain)
     {
-        bool won = HasMatch && Gc.isWin;
-        Log.Info(won ? "the match is over: the player won" : "the match is over: the player lost");
-        StartTask(BackToMenu());
-    }
-
-    static IEnumerator BackToMenu()
-    {
-        yield return Wait.Seconds(OverHold);
-        var ui = UIManager.Instance;
-        var gm = GameManager.Instance;
-        // A room match ends on the result, which pays out and takes the player back to the lobby itself.
-        if (gm.curGameMode is GameMode.EightMode or GameMode.NightMode && gm.gameController is { IsAlive: true } gc)
+        if (startpoint is null || midpoint is null || Fillpos is null) yield break;
+        var icon = UiFactory.Image("remainCue_move", CueSprite(Foundation.Data.SaveData.Instance.currentCueId), (180f, 18f), null, null);
+        icon.Transform.SetParent(Transform, false);
+        icon.GetComponent<Image>()!.raycastTarget = false;
+        var p0 = startpoint.position;
+        var p1 = midpoint.position;
+        float t = 0f;
+        while (t < 1f)
         {
-            bool lost = gc.isLose;
-            ui.ShowPanel(UIManager.UIType.RESULT, true, p => p.init(lost ? 2 : 1));
-            yield break;
+            t = MathF.Min(1f, t + Time.DeltaTime / CueFlightTime);
+            var p2 = Fillpos.position;
+            float u = 1f - t;
+            icon.Transform.Position = u * u * p0 + 2f * u * t * p1 + t * t * p2;
+            yield return null;
         }
-        ui.DestroyPanel(UIManager.UIType.GAME);
-        Runtime.Current.Scenes.Load(SceneNames.Main);
-        ui.ShowPanel(UIManager.UIType.MAIN, false);
+        if (remain == 0) Gm.CountingRemainCue = false;
+        yield return Wait.Seconds(CueFlightLinger);
+        Objects.Destroy(icon);
     }
 }

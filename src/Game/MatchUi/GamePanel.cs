@@ -148,6 +148,8 @@ public sealed partial class GamePanel : UIBase
         scoreAreaObj = Find("scoreAreaObj")!;
         extendTimeTxt = Find<Text>("Top/extendLine/bg/extendTimeTxt")!;
         Fillpos = Find("topUI_ChangellenLevel/TopUI/starpro/Fillpos") is { } fill ? RectTransform.Of(fill) : null;
+        startpoint = Find("topUI_ChangellenLevel/TopUI/startpoint") is { } start ? RectTransform.Of(start) : null;
+        midpoint = Find("topUI_ChangellenLevel/TopUI/midpoint") is { } mid ? RectTransform.Of(mid) : null;
         AddChildren(Find("Calibration/wheel/face/rows"), nodes, static o => RectTransform.Of(o));
         AddChildren(Find("topUI_MiniGame_ChangellenLevel/TopUI/rewards"), minigamerewardtext, static o => o.GetComponent<Text>());
         player1Object = topUI_8ball.Find("player1")!;
@@ -163,6 +165,12 @@ public sealed partial class GamePanel : UIBase
         FindBanner();
         anteMultTxt = Find<Text>("stake/anteTip/tips/anteMultTxt");
         anteInfoObj = Find("stake/anteInfoObj");
+        FindCheers();
+        effectObj = Find("effectObj");
+        resultAnim = Find("resultAnim") is { } room ? EndAnimator(room) : null;
+        resultAnim_combo = Find("resultAnim_combo") is { } run ? EndAnimator(run) : null;
+        if (resultAnim is not null) resultAnim.Complete += OnEndClipComplete;
+        if (resultAnim_combo is not null) resultAnim_combo.Complete += OnEndClipComplete;
     }
 
     static void AddChildren<T>(SceneObject? parent, List<T> into, Func<SceneObject, T?> pick) where T : class

@@ -22,6 +22,7 @@ public sealed class MatchHarness : IDisposable
         MusicName.game_ball_collision_weak, MusicName.game_ball_collision_normal, MusicName.game_ball_collision_strong,
         MusicName.game_cushion_collision, MusicName.ballInHole, MusicName.game_first_round, MusicName.ban,
         MusicName.playerTurn, MusicName.game_cue_collision_strong, MusicName.game_cue_collision_weak,
+        MusicName.win, MusicName.lose, MusicName.noChance,
     };
 
     readonly HeadlessFixture _fixture;
