@@ -225,14 +225,16 @@ public sealed partial class GamePanel : UIBase
         }
 
         var top = Find("Top");
+        // The player's own cue until a turn says otherwise: the runs without player cards never hand the turn
+        // over, and would show the bare picture frame.
+        if (_cuePicture is not null)
+        {
+            _cuePicture.sprite = CueSprite(record.currentCueId);
+            _cuePicture.SetNativeSize();
+        }
         if (record.firstPlay)
         {
             top?.SetActive(false);
-            if (_cuePicture is not null)
-            {
-                _cuePicture.sprite = CueSprite(record.currentCueId);
-                _cuePicture.SetNativeSize();
-            }
         }
         else
         {
