@@ -196,6 +196,13 @@ public sealed class DayliyRewardPanel : UIBase
         var record = SaveData.Instance;
         if (indexday != record.CurRewardDayIndex || record.CurRewardDayGet) return false;
         if (!SignRewardDic.TryGetValue(indexday, out var row)) return false;
+        // The day is stamped with the network time; collected before one arrived, the stamp would be no day at all
+        // and the day's reset, once the time comes, would take the collected day back.
+        if (!NetworkTool.HasNetTime)
+        {
+            UIManager.Instance.ShowTip(GameStrings.checkNetworke, 1.5f, false);
+            return false;
+        }
         if (row.IsBox && FreeSlots() < (doubled ? 2 : 1))
         {
             UIManager.Instance.ShowTip(PackageFull, 1.5f, false);

@@ -183,7 +183,10 @@ public sealed class MiniGame_ChangellenLevelPanel : UIBase, IChallengePanel
         }, "MiniGame_Level_Revive");
 
     /// <summary>The purchase button: the paid run is sold through the store, whose success and failure come back here.</summary>
-    public void onBuyBtn() => Log.Info("challenge: no store is wired in yet; the paid run cannot be bought");
+    public void onBuyBtn() => IAPStore.Buy(PaidRunProduct, _ => Success(), OnPurchaseFailed);
+
+    /// <summary>The store's product of a paid challenge run.</summary>
+    public const string PaidRunProduct = "buy_minigame_level";
 
     /// <summary>A paid run was bought: a run that has moved on starts again from its first level with a new draw.</summary>
     public void Success()

@@ -5,6 +5,7 @@ using Breakshot.Foundation.Io;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Data;
 using Breakshot.Game.Tests.Support;
+using Breakshot.Foundation.Core;
 using Breakshot.Lobby;
 using static Breakshot.Foundation.Ui.UIManager;
 
@@ -29,6 +30,7 @@ public sealed class SignInTests
         });
         game.StepUntilLobby();
         game.RunSeconds(GameHarness.MainPanelSlide);
+        game.WaitForNetworkTime();
         return game;
     }
 
@@ -46,6 +48,28 @@ public sealed class SignInTests
     static void FillSlots(SaveData d, int full)
     {
         for (int i = 0; i < full; i++) d.dropBoxList[i] = new DropBox { isAcquire = true, typeId = "ParisBox" };
+    }
+
+    [Fact]
+    public void A_day_is_not_collected_before_the_network_time_has_come()
+    {
+        using var game = GameHarness.BootToStartScreen(DataHarness.NoServer, g =>
+        {
+            g.PlantSave(new SaveData { isAcceptProctol = true, firstPlay = false, firstMatch = false, CurRewardDayIndex = 1 });
+            g.Runtime.Settings.SetInt(DayKeys.CurRewardDayIndex, 1);
+        });
+        game.StepUntilLobby();
+        game.RunSeconds(GameHarness.MainPanelSlide);
+        int coins = SaveData.Instance.coin;
+        var panel = Open(game);
+        game.Click("DayliyRewardPanel/bg/doubleBtn");
+
+        game.Click("DayliyRewardPanel/bg/days/day1");
+
+        Assert.Equal(coins, SaveData.Instance.coin);
+        Assert.Equal(0, game.Runtime.Settings.GetInt(DayKeys.CurRewardDayGet));
+        Assert.Equal(GameStrings.checkNetworke, ((TipPanel)game.Ui.GetPanel(UIType.TIP)!).tipText!.text);
+        Assert.False(panel.DoubleTrueObj.ActiveSelf);
     }
 
     [Fact]

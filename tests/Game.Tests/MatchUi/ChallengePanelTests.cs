@@ -3,6 +3,7 @@ using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Game.Tests.Support;
+using Breakshot.Sdk.Services;
 using Breakshot.Match;
 using Breakshot.MatchUi;
 using Breakshot.Scenes;
@@ -119,6 +120,24 @@ public sealed class ChallengePanelTests : IDisposable
         Assert.Equal(MiniGame_ChangellenLevelPanel.Paid, ((TipPanel)_game.Ui.GetPanel(UIType.TIP)!).tipText!.text);
         Assert.Contains(26, _tips);
         if (!redrawn) Assert.Equal(drawn, GameManager.Instance.MiniGameLevels);
+    }
+
+    [Theory]
+    [InlineData(PurchaseOutcome.Succeeded, true)]
+    [InlineData(PurchaseOutcome.Failed, false)]
+    [InlineData(PurchaseOutcome.Cancelled, false)]
+    public void The_buy_button_sells_the_run_through_the_store(PurchaseOutcome outcome, bool paid)
+    {
+        var store = PlatformServices.Current.ScriptedStore!;
+        store.outcome = outcome;
+        Open(p => p.Show_PaidForPerfectShotObj());
+
+        _game.Click("MiniGame_ChangellenLevelPanel/PaidForPerfectShotObj/frame/BuyBtn");
+        _game.Step(5);
+
+        Assert.Equal(paid, SaveData.IsPaidMiniGame_Level);
+        Assert.Equal(paid ? MiniGame_ChangellenLevelPanel.Paid : MiniGame_ChangellenLevelPanel.PaymentFailed,
+            ((TipPanel)_game.Ui.GetPanel(UIType.TIP)!).tipText!.text);
     }
 
     [Fact]

@@ -106,6 +106,17 @@ public sealed class GameHarness : IDisposable
 
     public void RunSeconds(float seconds) => _fixture.Host.RunSeconds(seconds);
 
+    /// <summary>Steps, giving the loopback time server real time to answer, until this run has a network time.</summary>
+    public void WaitForNetworkTime()
+    {
+        for (int i = 0; i < 800 && !NetworkTool.HasNetTime; i++)
+        {
+            Step();
+            Thread.Sleep(5);
+        }
+        Assert.True(NetworkTool.HasNetTime, "the time server never answered");
+    }
+
     /// <summary>Steps until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> done, int maxFrames = 600)
     {
