@@ -20,8 +20,8 @@ namespace Breakshot.Economy;
 public sealed class CueItem : Behaviour
 {
     public const int PiecesToUnlock = 4;
-    public const string LackOfCoins = "Lack of coins!";
-    public const string LackOfCash = "Lack of cash!";
+    public const string LackOfCoins = GameStrings.LackOfCoin;
+    public const string LackOfCash = GameStrings.LackOfCash;
     public const string CoinPrice = "1";
     public const string CashPrice = "2";
 

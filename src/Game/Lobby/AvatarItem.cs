@@ -139,7 +139,7 @@ public sealed class AvatarItem : Behaviour
         {
             if (d.cash < PriceOf(avatarId))
             {
-                UIManager.Instance.ShowTip("Lack of cash!", 1.5f, false);
+                UIManager.Instance.ShowTip(GameStrings.LackOfCash, 1.5f, false);
                 return;
             }
             d.cash -= PriceOf(avatarId);
@@ -149,7 +149,7 @@ public sealed class AvatarItem : Behaviour
             int price = OfferOf(avatarId) == Offer.Coins ? PriceOf(avatarId) : 0;
             if (d.coin < price)
             {
-                UIManager.Instance.ShowTip("Lack of coins!", 1.5f, false);
+                UIManager.Instance.ShowTip(GameStrings.LackOfCoin, 1.5f, false);
                 return;
             }
             d.coin -= price;

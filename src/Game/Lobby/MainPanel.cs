@@ -24,7 +24,7 @@ public sealed class MainPanel : UIBase
 {
     public const float BarSlideTime = 0.5f;
     public const float LightTurnTime = 2f;
-    public const string NoNetwork = "Please check your network!";
+    public const string NoNetwork = GameStrings.checkNetworke;
 
     public Text playerNameTxt = null!;
     public Text coinTxt = null!;

@@ -1,3 +1,4 @@
+using Breakshot.Foundation.Core;
 using Breakshot.Match;
 
 namespace Breakshot.Lobby;
@@ -9,8 +10,8 @@ namespace Breakshot.Lobby;
 /// </summary>
 public static class RoomTable
 {
-    public const string NotEnoughCoins = "You haven't enough coins.";
-    public const string NoNetwork = "Please check your network!";
+    public const string NotEnoughCoins = GameStrings.notEnoughCoin;
+    public const string NoNetwork = GameStrings.checkNetworke;
 
     public static readonly Room[] EightBall =
     {

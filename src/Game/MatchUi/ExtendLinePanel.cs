@@ -21,7 +21,7 @@ public sealed class ExtendLinePanel : UIBase
     public const float CashSeconds = 1800f;
     public const float VideoSeconds = 900f;
     public const int Price = 1;
-    public const string LackOfCash = "Lack of cash!";
+    public const string LackOfCash = GameStrings.LackOfCash;
     public const float VideoCooldown = 1f;
     static readonly Vector2 BuyAlone = new(0f, -155f);
     static readonly Vector2 BuyBeside = new(-150f, -155f);

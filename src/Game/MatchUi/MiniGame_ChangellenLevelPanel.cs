@@ -20,8 +20,8 @@ public sealed class MiniGame_ChangellenLevelPanel : UIBase, IChallengePanel
     public const float CloseDelay = 2f;
     public const int LastLevel = 5;
     public const int FirstTip = 25;
-    public const string Paid = "Payment successful!";
-    public const string PaymentFailed = "Payment failed!";
+    public const string Paid = GameStrings.paySuccess;
+    public const string PaymentFailed = GameStrings.payFail;
 
     SceneObject loseobj = null!;
     SceneObject PerfectShotObj = null!;
