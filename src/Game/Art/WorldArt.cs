@@ -120,7 +120,7 @@ public static class WorldArt
         return img;
     }
 
-    static PixelImage HandPicture(int size)
+    internal static PixelImage HandPicture(int size)
     {
         var img = new PixelImage(size, size);
         var p = new Painter(img);

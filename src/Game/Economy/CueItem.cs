@@ -236,13 +236,13 @@ public sealed class CueItem : Behaviour
     public void ChangeTime()
     {
         if (!TrialRunning || guidefreeText is null) return;
-        float t = SaveData.Instance.GuideFreeCueTime - Time.Since;
+        float t = SaveData.Instance.GuideFreeCueTime;
         if (t < 0f) return;
         int whole = (int)t;
         // The text changes once a second; nothing is built in between.
         if (whole == _shownSecond) return;
         _shownSecond = whole;
-        guidefreeText.text = string.Format("{0:D2}h {1:D2}m {2:D2}s", whole / 3600, whole % 3600 / 60, whole % 60);
+        guidefreeText.text = TrialClock.Format(whole);
     }
 
     public void onBuyBtn()

@@ -195,7 +195,10 @@ public sealed class LoginPanel : UIBase
     {
         if (SaveData.Instance.firstPlay)
         {
-            TutorialHandOff.Start(main);
+            // A first-time player goes straight to the lesson table; the lesson's end leads to the first room match.
+            UIManager.Instance.HidePanel(UIManager.UIType.MAIN, true);
+            GameManager.Instance.curGameMode = GameMode.EightMode;
+            Runtime.Current.Scenes.Load(SceneNames.Game);
             return;
         }
         (main as MainPanel)?.RequestNewDayCheck();

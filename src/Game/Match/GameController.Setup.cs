@@ -120,6 +120,9 @@ public sealed partial class GameController
     /// <summary>The tutorial: two target balls and the cue ball; the tutorial panel leads from there.</summary>
     public void InitGuideGame()
     {
+        // The lesson has no opponent: the computer's number is one no turn of the lesson ever reaches, or the
+        // shot controls would take the player's turn for the computer's.
+        GameManager.Instance.enemyRoundNum = 2;
         SetTableSprite(TableSpritePath + 1);
         ShowGuidePanel();
         MakeWhiteBall(TableGeometry.BreakSpot);

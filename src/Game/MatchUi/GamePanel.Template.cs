@@ -359,9 +359,6 @@ public static class GamePanelTemplate
                 children: PanelKit.Image("icon", null, raycast: false)),
         }), false);
 
-    /// <summary>The chat window: its plate, and a catcher behind it that closes it.</summary>
-    static SceneObject ChatWindow() =>
-        PanelKit.Stretch("chatView",
-            Hidden(PanelKit.Button<GamePanel>("touch", null, static p => p.onChatViewTouch(), color: Palette.Catcher, sound: false).Stretched(), false),
-            PanelKit.Image("bg", UiArt.Panel, size: (520f, 320f), at: (620f, 180f), active: false));
+    /// <summary>The chat: its bubbles and its window.</summary>
+    static SceneObject ChatWindow() => ChatViewTemplate.Build();
 }

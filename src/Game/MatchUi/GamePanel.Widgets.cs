@@ -39,11 +39,7 @@ public sealed partial class GamePanel
     /// <summary>Eight-ball: the buttons over the six pockets for calling the 8's pocket.</summary>
     public void showTargetPotArea()
     {
-        if (chatView.Find("bg") is { ActiveSelf: true })
-        {
-            chatView.Find("bg")!.SetActive(false);
-            chatView.Find("touch")?.SetActive(false);
-        }
+        ShowChatWindow(false);
         scoreAreaTime = ChooserSeconds;
         PlaceChooserButtons(skipBanned: false);
         SetText(scoreAreaObj, "tip/txt", ChooseCalledPocket);

@@ -383,22 +383,6 @@ public sealed partial class GamePanel : UIBase
         UIManager.Instance.ShowPanel(type, true);
     }
 
-    public void OnChatBtn()
-    {
-        AudioManager.Instance.PlaySound(MusicName.tap, true, false);
-        var bg = chatView.Find("bg");
-        var touch = chatView.Find("touch");
-        bool open = bg is { ActiveSelf: true };
-        bg?.SetActive(!open);
-        touch?.SetActive(!open);
-    }
-
-    public void onChatViewTouch()
-    {
-        chatView.Find("bg")?.SetActive(false);
-        chatView.Find("touch")?.SetActive(false);
-    }
-
     // ---- helpers ----
 
     static float CanvasWidth() =>

@@ -250,5 +250,7 @@ public sealed class MatchPanel : UIBase
     {
         seq?.Kill(true);
         UIManager.Instance.DestroyPanel(UIType.MATCH);
+        // The first match is searched for over the lesson's table, with no room list or menu below to go back to.
+        if (Runtime.Current.Scenes.Active.Name != SceneNames.Main) TableExit.ToLobby(false);
     }
 }

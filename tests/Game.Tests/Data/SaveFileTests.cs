@@ -225,7 +225,8 @@ public class SaveFileTests
 
         game.Boot();
 
-        Assert.Equal(5000f, SaveData.Instance.GuideFreeCueTime);
+        // The loan runs on from the saved time left (a few frames of it spent by now), not from the settings copy.
+        Assert.InRange(SaveData.Instance.GuideFreeCueTime, 4990f, 5000f);
         Assert.Equal(14, SaveData.levelMode_CurLevel);
     }
 }

@@ -65,7 +65,7 @@ public class TimerTests
         var d = SaveData.Instance;
         d.ownCueList.AddRange(new[] { 1123, 1123 });
         d.currentCueId = 1123;
-        d.GuideFreeCueTime = Time.Since + 0.1f;
+        d.GuideFreeCueTime = 0.1f;
         game.Runtime.Settings.SetInt("GuideFreeCue", 1);
 
         game.Host.Steps(30);

@@ -72,10 +72,13 @@ public sealed class StartScreenTests
     [Fact]
     public void Accepted_terms_skip_the_terms_and_the_bar_fills_over_its_given_times_before_the_lobby_opens()
     {
-        // A ready app-open ad would cut the bar short; this player's network has none.
+        // A ready app-open ad would cut the bar short; this player's network has none. A player past the lesson,
+        // so the lobby stays up once it opens.
         using var game = GameHarness.BootToStartScreen(beforeStart: g =>
         {
             SaveData.Instance.isAcceptProctol = true;
+            SaveData.Instance.firstPlay = false;
+            SaveData.Instance.version = 1;
             PlatformServices.Current.Ads.Knobs(AdFormat.AppOpen).readiness = AdReadiness.NotReady;
         });
         var login = game.Ui.SceneObject.Find("LoginPanel")!.GetComponent<LoginPanel>()!;
@@ -143,16 +146,21 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void A_first_time_player_stays_at_the_menu_and_leaves_the_tutorial_behind_while_it_is_not_in_the_build()
+    public void A_first_time_player_goes_from_the_loading_bar_to_the_lesson_table_without_the_new_day_check()
     {
-        using var game = GameHarness.Boot();
+        using var game = GameHarness.BootToStartScreen(beforeStart: _ => SaveData.Instance.isAcceptProctol = true);
+        game.StepUntil(() => game.Runtime.Scenes.Active.Name == SceneNames.Game, GameHarness.LobbyFrames);
         game.RunSeconds(1f);
 
-        Assert.False(game.ReadSaveFile().firstPlay);
+        Assert.True(game.Ui.IsActive(UIType.GUIDE));
+        Assert.True(game.Ui.IsActive(UIType.GAME));
+        Assert.False(game.Ui.IsActive(UIType.MAIN));
+        Assert.False(game.Ui.IsActive(UIType.DAYLIYREWARD));
+        Assert.True(GameManager.Instance.gameController!.GuideMode);
+        // Until the lesson is left the run counts as a first one: quitting here brings the lesson back.
+        Assert.True(SaveData.Instance.firstPlay);
+        Assert.True(game.ReadSaveFile().firstPlay);
         Assert.True(SaveData.Instance.firstMatch);
-        Assert.Equal(SceneNames.Main, game.Runtime.Scenes.Active.Name);
-        Assert.True(game.Ui.IsActive(UIType.MAIN));
-        Assert.False(((MainPanel)game.Ui.GetPanel(UIType.MAIN)!).IsNewDayCheckPending);
     }
 
     [Fact]

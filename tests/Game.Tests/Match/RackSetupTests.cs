@@ -56,10 +56,11 @@ public class RackSetupTests
     {
         using var h = MatchHarness.Start(GameMode.EightMode, arrange: m => m.Gm.enemyRoundNum = enemyRoundNum);
 
-        // The in-match panel opens first and places its controls; the set-up's own posts follow.
+        // The in-match panel opens first and places its controls; the set-up's own posts follow, and the chat,
+        // hearing the match begin, gives the computer its chance to greet.
         var posted = h.Posts.Select(p => p.Event).ToList();
         Assert.Equal(
-            new[] { GameSceneEvent.SetCAS, GameSceneEvent.ShowGameTips, GameSceneEvent.ShowTargetBall, GameSceneEvent.NewTurn, GameSceneEvent.ResetRedPoint, GameSceneEvent.InitGame },
+            new[] { GameSceneEvent.SetCAS, GameSceneEvent.ShowGameTips, GameSceneEvent.ShowTargetBall, GameSceneEvent.NewTurn, GameSceneEvent.ResetRedPoint, GameSceneEvent.InitGame, GameSceneEvent.AICHAT },
             posted);
         Assert.Equal(tip, h.Posts[1].Payload);
         Assert.Equal((true, false), (h.Posts[2].Payload, h.Posts[3].Payload));

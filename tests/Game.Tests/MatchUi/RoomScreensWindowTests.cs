@@ -41,8 +41,9 @@ public sealed class RoomScreensWindowTests
             var steps = new ScreenSteps(shots);
             window.Passes.Add(steps);
             Script(steps);
-            // A returning player: past the terms, straight to the menu.
+            // A returning player: past the terms and the lesson, straight to the menu.
             SaveData.Instance.isAcceptProctol = true;
+            SaveData.Instance.firstPlay = false;
             GameBoot.Start(window.Runtime);
             window.Runtime.Scenes.SpawnPersistent("screen steps").AddComponent(steps);
             window.Run(null, null);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Breakshot.Foundation.Data;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Sdk.Services;
 using QuorvelTools;
@@ -14,7 +15,8 @@ public sealed class AnalyticsTests
     [Fact]
     public void A_first_run_writes_its_events_in_order_to_the_data_folder_log()
     {
-        using var game = GameHarness.BootToStartScreen();
+        // Past the lesson but not yet past the terms, so the run ends at the menu.
+        using var game = GameHarness.BootToStartScreen(beforeStart: g => g.PlantSave(new SaveData { firstPlay = false, version = 1 }));
         game.RunSeconds(1.5f);
         game.Click("ProtocolPanel/bg/AcceptBtn");
         game.StepUntilLobby();

@@ -30,14 +30,21 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>
-    /// Boots into the first scene as a player who has accepted the terms (on a fresh data folder) and runs
-    /// through the loading bar until the lobby shows its main menu. Over <paramref name="dataFolder"/> (kept
-    /// afterwards) it is a restart of the game that played there.
+    /// Boots into the first scene as a player who has accepted the terms and been through the lesson (on a fresh
+    /// data folder; a first-time player would go to the lesson's table) and runs through the loading bar until
+    /// the lobby shows its main menu. Over <paramref name="dataFolder"/> (kept afterwards) it is a restart of the
+    /// game that played there.
     /// </summary>
     public static GameHarness Boot(int seed = 1, string? dataFolder = null)
     {
         var game = new GameHarness(seed, dataFolder: dataFolder);
-        SaveData.Instance.isAcceptProctol = true;
+        var record = SaveData.Instance;
+        record.isAcceptProctol = true;
+        record.firstPlay = false;
+        // A stamped record: an unstamped one that has played is an old save, which the start-up migrates.
+        record.version = 1;
+        // Already in today, so the day's sign-in does not open over the menu the tests start from.
+        record.DayliyRewardDate = SaveDateText.Format(DateTime.Now);
         GameBoot.Start(game.Runtime);
         game.StepUntilLobby();
         // The menu's bars slide in; tests start once they are in place.
@@ -102,6 +109,13 @@ public sealed class GameHarness : IDisposable
         if (BackupAdManager.GetInstance() is { } backup) backup.isCacheRewardFinish = false;
     }
 
+    /// <summary>The game time one step takes; long steps run hours of a countdown in a few frames.</summary>
+    public float FrameTime
+    {
+        get => _fixture.Host.FrameTime;
+        set => _fixture.Host.FrameTime = value;
+    }
+
     public void Step(int frames = 1) => _fixture.Host.Steps(frames);
 
     public void RunSeconds(float seconds) => _fixture.Host.RunSeconds(seconds);
@@ -154,6 +168,31 @@ public sealed class GameHarness : IDisposable
         Runtime.Input.Inject(new InputEvent(InputEventKind.PointerDown, at));
         Step();
         Runtime.Input.Inject(new InputEvent(InputEventKind.PointerUp, at));
+        Step();
+    }
+
+    /// <summary>A press at <paramref name="from"/>, a move a frame toward <paramref name="to"/> over <paramref name="steps"/> frames, a release there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Runtime.Input.Inject(new InputEvent(InputEventKind.PointerMove, from));
+        Step();
+        Runtime.Input.Inject(new InputEvent(InputEventKind.PointerDown, from));
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Runtime.Input.Inject(new InputEvent(InputEventKind.PointerMove, Vector2.Lerp(from, to, i / (float)steps)));
+            Step();
+        }
+        Runtime.Input.Inject(new InputEvent(InputEventKind.PointerUp, to));
+        Step();
+    }
+
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> over a point.</summary>
+    public void Scroll(Vector2 at, float notches)
+    {
+        Runtime.Input.Inject(new InputEvent(InputEventKind.PointerMove, at));
+        Step();
+        Runtime.Input.Inject(new InputEvent(InputEventKind.Wheel, at, Wheel: notches));
         Step();
     }
 

@@ -80,7 +80,7 @@ public sealed partial class DataManager : Behaviour
     }
 
     protected override void Update() =>
-        SavedTimers.Tick(SaveData.Instance, Time.DeltaTime, Time.Since, Runtime.Current.Settings, this);
+        SavedTimers.Tick(SaveData.Instance, Time.DeltaTime, Runtime.Current.Settings, this);
 
     public void LoadNameData()
     {

@@ -14,8 +14,8 @@ public static class SavedTimers
     public const string GuideFreeCueTimeKey = "GuideFreeCueTime";
     public const int TrialCueId = 1123;
 
-    /// <summary>One frame's step; <paramref name="runningTime"/> is the seconds since the app started.</summary>
-    public static void Tick(SaveData d, float dt, float runningTime, SettingsStore settings, Component sender)
+    /// <summary>One frame's step.</summary>
+    public static void Tick(SaveData d, float dt, SettingsStore settings, Component sender)
     {
         if (d.extendTime > 0f) d.extendTime -= dt;
 
@@ -25,7 +25,13 @@ public static class SavedTimers
             if (d.cueGiftTime <= 0f) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.CueGiftRefresh, sender);
         }
 
-        if (d.GuideFreeCueTime - runningTime <= 0f && settings.GetInt(GuideFreeCueKey) == 1) EndTrial(d, settings, sender);
+        // The trial's time left counts down like every other saved timer, so the screens that show it and the
+        // end agree, and a start late in a run or a run after time away costs the player nothing extra.
+        if (settings.GetInt(GuideFreeCueKey) == 1)
+        {
+            d.GuideFreeCueTime -= dt;
+            if (d.GuideFreeCueTime <= 0f) EndTrial(d, settings, sender);
+        }
 
         if (d.dailyCoinTime > 0f)
         {

@@ -22,6 +22,10 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.STAGE), StagePanelTemplate.Build);
         assets.RegisterTemplate(StageItemTemplate.Path, StageItemTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MATCH), MatchPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GUIDE), GuidePanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GUIDEFREECUE), GuideFreeCuePanelTemplate.Build);
+        assets.RegisterTemplate(ChatView.ExpressionItemTemplate, ChatViewTemplate.ExpressionItem);
+        assets.RegisterTemplate(ChatView.MessageRowTemplate, ChatViewTemplate.MessageRow);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RESULT), ResultPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GETBET), GetBetsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.INVITEGAME), InviteGamePanelTemplate.Build);
