@@ -36,6 +36,7 @@ public sealed class ChatView : Behaviour
     public const float MaxBubbleWidth = 560f;
     public const float LineHeight = 40f;
     public const float TextPadding = 48f;
+    public const float TextInset = 12f;
     public const float ExpressionSize = 120f;
 
     /// <summary>How far below the avatar the bubble hangs, and how far past the avatar's centre toward the table.</summary>
@@ -59,6 +60,7 @@ public sealed class ChatView : Behaviour
 
     SceneObject _tab1On = null!, _tab1Off = null!, _tab2On = null!, _tab2Off = null!, _msgPage = null!;
     readonly Dictionary<SceneObject, Tween> _growth = new();
+    bool _built;
 
     protected override void Awake()
     {
@@ -79,8 +81,14 @@ public sealed class ChatView : Behaviour
 
     protected override void OnEnable() => ShowTab(0);
 
-    protected override void Start()
+    /// <summary>
+    /// Fills the pickers the first time the window opens: the faces are painted when first asked for, and a match
+    /// whose player never chats should not pay for them as its table comes up.
+    /// </summary>
+    public void BuildPickers()
     {
+        if (_built) return;
+        _built = true;
         var atlas = DataManager.Instance.expressionAltas as SpriteAtlas;
         var assets = Runtime.Current.Assets;
         if (assets.Template(ExpressionItemTemplate) is { } item && atlas is not null)

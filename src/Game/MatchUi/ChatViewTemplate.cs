@@ -20,8 +20,6 @@ public static class ChatViewTemplate
     public static SceneObject Build() =>
         PanelKit.Item<ChatView>("chatView", null,
             Hidden(PanelKit.Button<GamePanel>("touch", null, static p => p.onChatViewTouch(), color: Palette.Catcher, sound: false).Stretched()),
-            Bubble("dialog1"),
-            Bubble("dialog2"),
             PanelKit.Image("bg", UiArt.Panel, size: (620f, 720f), at: (610f, 20f), active: false, children: new[]
             {
                 Tab("type1", "PHRASES", 0, -150f),
@@ -32,7 +30,10 @@ public static class ChatViewTemplate
                     characterLimit: ChatView.MaxTypedLength, style: TextStyles.Body with { FontSize = 30f }),
                 PanelKit.Button<ChatView>("sendBtn", UiArt.GreenPill, static c => c.onSendBtn(), "SEND", TabLabel,
                     size: (150f, 76f), at: (210f, -280f)),
-            })).Stretched();
+            }),
+            // Over the window, so what the player just sent shows while it stays open.
+            Bubble("dialog1"),
+            Bubble("dialog2")).Stretched();
 
     /// <summary>One expression button; the chat gives it its face.</summary>
     public static SceneObject ExpressionItem() => PanelKit.Button<ChatView>("item", null, null, size: (100f, 100f));
@@ -43,7 +44,7 @@ public static class ChatViewTemplate
             children: PanelKit.Text("text", "", TextStyles.Body with { FontSize = 30f }, size: (500f, 56f)));
 
     static SceneObject Tab(string name, string label, int type, float x) =>
-        PanelKit.Button<ChatView>(name, null, c => c.onTypeBtn(type), size: (280f, 70f), at: (x, 300f), sound: false, children: new[]
+        PanelKit.Button<ChatView>(name, null, c => c.onTypeBtn(type), size: (280f, 70f), at: (x, 300f), color: Palette.Catcher, sound: false, children: new[]
         {
             PanelKit.Image("on", UiArt.TabOn, size: (280f, 70f), raycast: false),
             PanelKit.Image("off", UiArt.TabOff, size: (280f, 70f), raycast: false, active: false),
@@ -55,7 +56,7 @@ public static class ChatViewTemplate
         PanelKit.Rect(name, size: (ChatView.MinBubbleWidth, 64f), active: false, children: new[]
         {
             PanelKit.Image("image", ChatArt.Bubble, raycast: false, stretch: true),
-            PanelKit.Text("text", "", BubbleWords, stretch: true, richText: false),
+            PanelKit.Text("text", "", BubbleWords, richText: false).Stretched(ChatView.TextInset),
             PanelKit.Animated("spine", (ChatView.ExpressionSize, ChatView.ExpressionSize), null, FaceClips(),
                 PanelKit.Image("face", null, size: (ChatView.ExpressionSize, ChatView.ExpressionSize), raycast: false)),
         });

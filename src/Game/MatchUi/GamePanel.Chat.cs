@@ -16,6 +16,7 @@ public sealed partial class GamePanel
 
     void ShowChatWindow(bool open)
     {
+        if (open) chatView.GetComponent<ChatView>()?.BuildPickers();
         chatView.Find("bg")?.SetActive(open);
         chatView.Find("touch")?.SetActive(open);
     }

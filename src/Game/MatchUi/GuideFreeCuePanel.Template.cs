@@ -11,15 +11,15 @@ public static class GuideFreeCuePanelTemplate
         PanelKit.Panel<GuideFreeCuePanel>("GuideFreeCuePanel", group: true, frame: "bg", children: new[]
         {
             PanelKit.Image("dim", UiArt.Dim, stretch: true),
-            PanelKit.Image("bg", UiArt.Panel, (1000f, 640f), children: new[]
+            PanelKit.Image("bg", UiArt.Panel, (1000f, 700f), children: new[]
             {
-                PanelKit.Text("titleTxt", "A CUE FOR YOU!", TextStyles.Title, (900f, 90f), at: (0f, 240f)),
-                PanelKit.Text("infoTxt", "Play your first matches with this pro cue, free for two hours.", TextStyles.Body, (860f, 100f), at: (0f, 150f)),
+                PanelKit.Text("titleTxt", "A CUE FOR YOU!", TextStyles.Title, (900f, 90f), at: (0f, 270f)),
+                PanelKit.Text("infoTxt", "Play your first matches with this pro cue, free for two hours.", TextStyles.Body, (860f, 100f), at: (0f, 170f)),
                 PanelKit.Image("cueImg", null, (CueArt.Width, CueArt.Height), at: (0f, 50f), raycast: false),
                 PanelKit.Text("label", "Time left", TextStyles.Caption, (400f, 40f), at: (0f, -30f)),
                 PanelKit.Text("TimeTxt", "02h 00m 00s", TextStyles.Number with { FontSize = 60f }, (600f, 90f), at: (0f, -90f)),
                 PanelKit.Button<GuideFreeCuePanel>("closeBtn", UiArt.GreenPill, static p => p.onClose(), "PLAY NOW", TextStyles.Button,
-                    size: (400f, UiArt.PillHeight), at: (0f, -220f), shine: 3f),
+                    size: (400f, UiArt.PillHeight), at: (0f, -250f), shine: 3f),
             }),
         });
 }

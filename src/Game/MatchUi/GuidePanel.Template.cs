@@ -12,7 +12,7 @@ namespace Breakshot.MatchUi;
 /// </summary>
 public static class GuidePanelTemplate
 {
-    static readonly TextStyle StepWords = TextStyles.Heading with { FontSize = 40f };
+    static readonly TextStyle StepWords = TextStyles.Heading with { FontSize = 36f };
 
     public static SceneObject Build() =>
         PanelKit.Panel<GuidePanel>("GuidePanel", children: new[]
@@ -38,15 +38,16 @@ public static class GuidePanelTemplate
                             size: (360f, UiArt.PillHeight), at: (0f, -170f), shine: 3f),
                     }),
                 })),
-            PanelKit.Image("dialog", UiArt.Panel, size: (1100f, 120f), at: (0f, 420f), raycast: false, active: false, children: new[]
+            // Under the players' bar, over the far rail, clear of the shot controls at the sides.
+            PanelKit.Image("dialog", UiArt.Panel, size: (1200f, 100f), at: (0f, 330f), raycast: false, active: false, children: new[]
             {
-                PanelKit.Text("dialog1", "Drag on the table to turn the cue onto the line.", StepWords, size: (1040f, 100f)),
-                PanelKit.Text("dialog2", "Fine-tune your aim: slide the wheel down.", StepWords, size: (1040f, 100f), active: false),
-                PanelKit.Text("dialog3", "Pull the power bar down, then let go to shoot.", StepWords, size: (1040f, 100f), active: false),
+                PanelKit.Text("dialog1", "Drag on the table to turn the cue onto the line.", StepWords, size: (1140f, 80f)),
+                PanelKit.Text("dialog2", "Fine-tune your aim: slide the wheel down.", StepWords, size: (1140f, 80f), active: false),
+                PanelKit.Text("dialog3", "Pull the power bar down, then let go to shoot.", StepWords, size: (1140f, 80f), active: false),
             }),
             PanelKit.Image("hand", GuideArt.Hand, size: (GuideArt.HandSize, GuideArt.HandSize), raycast: false, active: false).Rotated(180f),
             PanelKit.Image("arrow", UiArt.Glow, size: (1f, 1f), raycast: false, active: false),
             PanelKit.Button<GuidePanel>("skipBtn", UiArt.GreyPill, static p => p.onSkipBtn(), "SKIP", TextStyles.Button with { FontSize = 32f },
-                size: (200f, 80f), at: (830f, 470f)),
+                size: (200f, 80f), at: (820f, -490f)),
         });
 }

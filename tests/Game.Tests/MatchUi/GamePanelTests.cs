@@ -102,7 +102,8 @@ public class GamePanelTests
 
         Assert.Equal(0f, panel.currentTimeImage!.fillAmount);
         Assert.DoesNotContain(GamePanel.TipPlayerTimedOut, h.Tips());
-        Assert.Empty(h.Chats());
+        // Only the match's opening chance to greet; no time-out for the computer to remark on.
+        Assert.DoesNotContain(GamePanel.AiChatTimedOut, h.Chats());
         Assert.False(h.Gc.isOverTime);
         Assert.True(h.Gc.IsComputerShooting);
     }

@@ -175,6 +175,8 @@ public sealed class ResultPayoutTests : IDisposable
     {
         AfterMatchIn(2, 10500);
         var panel = Settle(2);
+        // The player asks before any popup of the result (the computer's own invitation among them) comes up.
+        _game.Ui.clearQueue();
         _game.RunSeconds(2.5f);
         _game.Click("ResultPanel/bg/middleUI/player2Anchor/player2/inviteBtn");
         Assert.Equal("You haven't enough coins.", RoomRoad.Toast(_game));

@@ -27,33 +27,13 @@ public sealed class RoomScreensWindowTests
 
     static void Shoot(int width, int height)
     {
-        var data = Directory.CreateTempSubdirectory("breakshot-rooms-window-").FullName;
-        var shots = Path.Combine(Path.GetTempPath(), "breakshot-room-shots-" + Environment.ProcessId, width + "x" + height);
-        Directory.CreateDirectory(shots);
-        try
+        var shots = ScreenSteps.Play("rooms", width, height, static () =>
         {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "rooms");
-            Assert.True(window.Open(width, height));
-            GameBoot.Install(window.Runtime);
-            window.Passes.Add(new WorldPass(window.Runtime));
-            using var ui = new UiPass(window.Runtime);
-            window.Passes.Add(ui);
-            var steps = new ScreenSteps(shots);
-            window.Passes.Add(steps);
-            Script(steps);
             // A returning player: past the terms and the lesson, straight to the menu.
             SaveData.Instance.isAcceptProctol = true;
             SaveData.Instance.firstPlay = false;
-            GameBoot.Start(window.Runtime);
-            window.Runtime.Scenes.SpawnPersistent("screen steps").AddComponent(steps);
-            window.Run(null, null);
-            Assert.True(steps.Done, "the script did not finish; pictures so far: " + string.Join(", ", steps.Shots));
-            Assert.Equal(10, steps.Shots.Count);
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
+        }, Script);
+        Assert.Equal(10, shots.Count);
     }
 
     static void Script(ScreenSteps s)

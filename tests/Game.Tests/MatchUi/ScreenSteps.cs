@@ -22,6 +22,42 @@ public sealed class ScreenSteps : Behaviour, IWindowPass
 
     public ScreenSteps(string folder) => _folder = folder;
 
+    /// <summary>
+    /// Runs the game in a window of its own over a fresh data folder and plays the script on it: <paramref name="beforeStart"/>
+    /// sets the record up before the first scene, <paramref name="script"/> writes the steps. Returns the pictures taken,
+    /// which go to a folder of this run's own, failing if the script did not finish.
+    /// </summary>
+    public static List<string> Play(string title, int width, int height, Action beforeStart, Action<ScreenSteps> script,
+        IReadOnlyDictionary<string, string>? extra = null)
+    {
+        var data = Directory.CreateTempSubdirectory("breakshot-" + title + "-window-").FullName;
+        var shots = Path.Combine(Path.GetTempPath(), "breakshot-" + title + "-shots-" + Environment.ProcessId, width + "x" + height);
+        Directory.CreateDirectory(shots);
+        try
+        {
+            var options = new RuntimeOptions { DataFolder = data, Seed = 5, Extra = extra ?? new Dictionary<string, string>() };
+            using var window = new WindowHost(options, title);
+            Assert.True(window.Open(width, height));
+            GameBoot.Install(window.Runtime);
+            window.Passes.Add(new WorldPass(window.Runtime));
+            using var ui = new UiPass(window.Runtime);
+            window.Passes.Add(ui);
+            var steps = new ScreenSteps(shots);
+            window.Passes.Add(steps);
+            script(steps);
+            beforeStart();
+            GameBoot.Start(window.Runtime);
+            window.Runtime.Scenes.SpawnPersistent("screen steps").AddComponent(steps);
+            window.Run(null, null);
+            Assert.True(steps.Done, "the script did not finish; pictures so far: " + string.Join(", ", steps.Shots));
+            return steps.Shots;
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
     public List<string> Shots { get; } = new();
     public bool Done => _steps.Count == 0 && _pendingShot is null;
     /// <summary>When the first step may start.</summary>

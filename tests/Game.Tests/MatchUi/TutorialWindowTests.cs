@@ -27,32 +27,11 @@ public sealed class TutorialWindowTests
 
     static void Shoot(int width, int height)
     {
-        var data = Directory.CreateTempSubdirectory("breakshot-lesson-window-").FullName;
-        var shots = Path.Combine(Path.GetTempPath(), "breakshot-lesson-shots-" + Environment.ProcessId, width + "x" + height);
-        Directory.CreateDirectory(shots);
-        try
-        {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 5 }, "lesson");
-            Assert.True(window.Open(width, height));
-            GameBoot.Install(window.Runtime);
-            window.Passes.Add(new WorldPass(window.Runtime));
-            using var ui = new UiPass(window.Runtime);
-            window.Passes.Add(ui);
-            var steps = new ScreenSteps(shots);
-            window.Passes.Add(steps);
-            Script(steps);
-            // A first run past the terms: the loading bar leads to the lesson's table.
-            SaveData.Instance.isAcceptProctol = true;
-            GameBoot.Start(window.Runtime);
-            window.Runtime.Scenes.SpawnPersistent("screen steps").AddComponent(steps);
-            window.Run(null, null);
-            Assert.True(steps.Done, "the script did not finish; pictures so far: " + string.Join(", ", steps.Shots));
-            Assert.Equal(12, steps.Shots.Count);
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
+        // A first run past the terms: the loading bar leads to the lesson's table. The screens are looked at
+        // without the simulated consent form and ads over them.
+        var shots = ScreenSteps.Play("lesson", width, height, static () => SaveData.Instance.isAcceptProctol = true, Script,
+            new Dictionary<string, string> { [Breakshot.Sdk.Services.PlatformServices.FormsKey] = "scripted" });
+        Assert.Equal(12, shots.Count);
     }
 
     static GuidePanel Guide => (GuidePanel)UIManager.Instance.GetPanel(UIType.GUIDE)!;

@@ -15,8 +15,9 @@ public sealed class AnalyticsTests
     [Fact]
     public void A_first_run_writes_its_events_in_order_to_the_data_folder_log()
     {
-        // Past the lesson but not yet past the terms, so the run ends at the menu.
-        using var game = GameHarness.BootToStartScreen(beforeStart: g => g.PlantSave(new SaveData { firstPlay = false, version = 1 }));
+        // Past the lesson but not yet past the terms, so the run ends at the menu; signed in today already.
+        using var game = GameHarness.BootToStartScreen(beforeStart: g =>
+            g.PlantSave(new SaveData { firstPlay = false, version = 1, DayliyRewardDate = SaveDateText.Format(DateTime.Now) }));
         game.RunSeconds(1.5f);
         game.Click("ProtocolPanel/bg/AcceptBtn");
         game.StepUntilLobby();
