@@ -79,14 +79,7 @@ public sealed class CueScroll : LoopScrollContent
 
     void OnScrolled()
     {
-        // A fast fling moves further than one row a frame; the recycling step takes one row per edge a call.
-        int before;
-        int guard = 0;
-        do
-        {
-            before = topIndex;
-            OnDrag();
-        } while (topIndex != before && ++guard < 64);
+        RecycleAll();
         hideEffect();
     }
 
@@ -94,17 +87,7 @@ public sealed class CueScroll : LoopScrollContent
     public void hideEffect()
     {
         if (scrollRect?.viewport is not { } view) return;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        view.GetWorldCorners(corners);
-        float minX = MathF.Min(corners[0].X, corners[2].X), maxX = MathF.Max(corners[0].X, corners[2].X);
-        float minY = MathF.Min(corners[0].Y, corners[2].Y), maxY = MathF.Max(corners[0].Y, corners[2].Y);
         for (int i = 0; i < ListItmes.Count; i++)
-        {
-            if (ListItmes[i].GetComponent<CueItem>() is not { cueEffect: { } glow } card) continue;
-            // A glow that has moved on to another card is that card's to show.
-            if (!ReferenceEquals(glow.Parent, card.effect)) continue;
-            var p = RectTransform.Of(glow).position;
-            glow.SetActive(p.X >= minX && p.X <= maxX && p.Y >= minY && p.Y <= maxY);
-        }
+            if (ListItmes[i].GetComponent<CueItem>() is { } card) CueEffects.Cull(view, card.cueEffect, card.effect);
     }
 }

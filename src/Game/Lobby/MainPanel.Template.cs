@@ -106,7 +106,7 @@ static class MainPanelTemplate
             BoxSlot("slot3", static p => p.onRandBox(3), 375f),
         });
 
-    /// <summary>One slot with every state's parts; until the box slots are in the build it shows the empty plate.</summary>
+    /// <summary>One slot with every state's parts; the menu's redraw shows the state the slot is in.</summary>
     static SceneObject BoxSlot(string name, Action<MainPanel> onClick, float x) =>
         PanelKit.Button(name, null, onClick, size: (220f, 120f), at: (x, 0f), color: Color.Clear, children: new[]
         {
