@@ -70,7 +70,17 @@ public static class BoxKind
     public static BoxReward Draw(string kind)
     {
         var table = DataManager.Instance.boxDataList;
+        var rows = new List<int>(Groups);
+        DrawRows(kind, rows);
         var reward = new BoxReward();
+        foreach (int index in rows) reward.Add(table[index]);
+        return reward;
+    }
+
+    /// <summary>The drop-table rows one opening draws, one per group that has rows, in group order.</summary>
+    public static void DrawRows(string kind, List<int> into)
+    {
+        var table = DataManager.Instance.boxDataList;
         var weights = new List<KeyValuePair<int, int>>();
         for (int group = 1; group <= Groups; group++)
         {
@@ -78,9 +88,7 @@ public static class BoxKind
             for (int i = 0; i < table.Count; i++)
                 if (table[i].dropPackageid == kind && table[i].group == group) weights.Add(new KeyValuePair<int, int>(i, table[i].weight));
             if (weights.Count == 0) continue;
-            int index = (int)Utility.RandomWeigh(weights).Y;
-            reward.Add(table[index]);
+            into.Add((int)Utility.RandomWeigh(weights).Y);
         }
-        return reward;
     }
 }
