@@ -16,7 +16,8 @@ public static class ShowBoxPanelTemplate
     public static SceneObject Build() =>
         PanelKit.Panel<ShowBoxPanel>("ShowBoxPanel", group: true, frame: "bg", children: new[]
         {
-            PanelKit.Image("dim", UiArt.Dim, stretch: true),
+            // The opening is the moment: the menu fades far back behind it.
+            PanelKit.Image("dim", null, color: Palette.Ink.WithAlpha(0.88f), stretch: true),
             PanelKit.Rect("bg", (1400f, 960f), children: new[]
             {
                 PanelKit.Image("rays", UiArt.Rays, (720f, 720f), (0f, 250f), color: Palette.GoldLight.WithAlpha(0.35f), raycast: false),

@@ -25,7 +25,7 @@ public sealed class ShowBoxPanel : UIBase
     public const float CloseAt = 5f;
     public const float GlassStepTime = 0.8f;
     public const float GlassPitch = 178.5f;
-    public const float RewardPitch = 184f;
+    public const float RewardPitch = 240f;
     public const int PiecesToUnlock = 4;
 
     public SceneObject reward_coinObj = null!;
@@ -133,7 +133,7 @@ public sealed class ShowBoxPanel : UIBase
         int n = _shown.Count;
         if (n == 0) return;
         for (int i = 0; i < n; i++)
-            RectTransform.Of(_shown[i]).anchoredPosition = new Vector2((i - (n - 1) * 0.5f) * RewardPitch * 1.1f, 0f);
+            RectTransform.Of(_shown[i]).anchoredPosition = new Vector2((i - (n - 1) * 0.5f) * RewardPitch, 0f);
         boxSpine.animator.SetAnimation(0, n == 1 ? BoxSpine.Appear1 : n == 2 ? BoxSpine.Appear2 : BoxSpine.Appear3, false);
         float[] times = { RevealAt, SecondRevealAt, ThirdRevealAt };
         for (int i = 0; i < n; i++)

@@ -43,9 +43,9 @@ public static class UnlockBoxPanelTemplate
                     PanelKit.Button<UnlockBoxPanel>("matchBtn", UiArt.GreenPill, static p => p.onMatch(), "PLAY", size: (460f, 104f), shine: 3f)),
                 PanelKit.Button<UnlockBoxPanel>("cashBtn", UiArt.GoldPill, static p => p.onCashUnlock(), size: (460f, 96f), at: (ActionX, 30f), children: new[]
                 {
-                    PanelKit.Text("label", "OPEN NOW", TextStyles.Button with { FontSize = 38f }, (240f, 60f), (-70f, 0f)),
-                    PanelKit.Image("icon", UiArt.Cash, (60f, 60f), (110f, 0f), raycast: false),
-                    PanelKit.Text("cashUnlockValueTxt", "0", TextStyles.Button with { FontSize = 40f }, (90f, 60f), (180f, 0f), TextAnchor.MiddleLeft),
+                    PanelKit.Text("label", "OPEN NOW", TextStyles.Button with { FontSize = 38f }, (240f, 60f), (-80f, 0f)),
+                    PanelKit.Image("icon", UiArt.Cash, (56f, 56f), (90f, 0f), raycast: false),
+                    PanelKit.Text("cashUnlockValueTxt", "0", TextStyles.Button with { FontSize = 40f }, (90f, 60f), (175f, 0f), TextAnchor.MiddleLeft),
                 }),
                 PanelKit.ScrollView("contents", (1660f, 330f), (0f, -270f), items: Contents()),
                 PanelKit.Button<UnlockBoxPanel>("aboutBtn", UiArt.BluePill, static p => p.onAbout(), "ALL CUES",
