@@ -38,6 +38,7 @@ public static class BoxKind
     {
         foreach (var row in DataManager.Instance.boxDataList)
             if (row.dropPackageid == kind) return row.unlockTime * 60f;
+        Log.Warn("no drop-table row for the box kind \"" + kind + "\"; its box unlocks at once");
         return 0f;
     }
 

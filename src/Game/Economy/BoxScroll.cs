@@ -10,19 +10,20 @@ namespace Breakshot.Economy;
 /// A recycled list of a box's cues, one contents card per row. It keeps the cards' glows inside its window, as
 /// the mask alone would not.
 /// </summary>
-public class BoxScroll : LoopScrollContent
+public class BoxScroll : GlowScroll
 {
     public const float RowGap = 10f;
 
     public List<BoxData> rewardList = new();
-    public ScrollRect? scrollRect;
 
-    protected override void Awake()
-    {
-        if (scrollRect is null) return;
-        // Every move of the list, by drag, inertia or wheel, recycles rows and culls the glows.
-        scrollRect.onValueChanged.AddListener(_ => OnScrolled());
-    }
+    /// <summary>Puts the list on a scroll view's content, with the contents card as its row.</summary>
+    public static T On<T>(ScrollRect scroll) where T : BoxScroll, new() =>
+        scroll.SceneObject.Find("Viewport/Content")!.AddComponent(new T
+        {
+            item = BoxItemTemplate.Build,
+            scrollRect = scroll,
+            scrollView = RectTransform.Of(scroll.SceneObject),
+        });
 
     /// <summary>Lays the list out from the top with the given rows.</summary>
     public void init(int listCount, List<BoxData> boxDatas, bool resetPos)
@@ -40,17 +41,6 @@ public class BoxScroll : LoopScrollContent
         obj.SetActive(card.Show(rewardList[index]));
     }
 
-    void OnScrolled()
-    {
-        RecycleAll();
-        hideEffect();
-    }
-
-    /// <summary>Shows each card's glow only while its centre lies inside the visible area.</summary>
-    public void hideEffect()
-    {
-        if (scrollRect?.viewport is not { } view) return;
-        for (int i = 0; i < ListItmes.Count; i++)
-            if (ListItmes[i].GetComponent<BoxItem>() is { } card) CueEffects.Cull(view, card.cueEffect, card.effect);
-    }
+    protected override (SceneObject? Effect, SceneObject? Holder) GlowOf(SceneObject row) =>
+        row.GetComponent<BoxItem>() is { } card ? (card.cueEffect, card.effect) : (null, null);
 }

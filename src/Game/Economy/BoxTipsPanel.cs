@@ -18,15 +18,7 @@ public sealed class BoxTipsPanel : UIBase
     protected override void Awake()
     {
         titleImg = Find<Image>("bg/titleImg");
-        var scroll = Find<ScrollRect>("bg/BoxScroll");
-        var content = Find("bg/BoxScroll/Viewport/Content");
-        if (scroll is null || content is null) return;
-        boxScroll = content.AddComponent(new BoxScroll
-        {
-            item = BoxItemTemplate.Build,
-            scrollRect = scroll,
-            scrollView = RectTransform.Of(scroll.SceneObject),
-        });
+        if (Find<ScrollRect>("bg/BoxScroll") is { } scroll) boxScroll = BoxScroll.On<BoxScroll>(scroll);
     }
 
     /// <summary>The contents of the box in slot <paramref name="id"/>; any other value is the offer page's box, the recommended room's.</summary>

@@ -11,20 +11,13 @@ namespace Breakshot.Economy;
 /// The cue panel's list: one tab's cues as recycled cards. It refills in place when the owned or equipped cue
 /// changes, and hides the glow of cards scrolled out of view, which the list's mask alone would not clip.
 /// </summary>
-public sealed class CueScroll : LoopScrollContent
+public sealed class CueScroll : GlowScroll
 {
     public const float RowGap = 10f;
     public static readonly string[] TypeNames = { "standard", "collect", "country", "owner" };
 
     public string typeString = "";
-    public ScrollRect? scrollRect;
     public Vector2 itemSize;
-
-    protected override void Awake()
-    {
-        // Every move of the list, by drag, inertia or wheel, recycles rows and culls the glows.
-        scrollRect?.onValueChanged.AddListener(_ => OnScrolled());
-    }
 
     protected override void OnEnable() =>
         EventManager<DataEvent>.AddListener(DataEvent.CueDataRefresh, this, (_, posChange) => OnCueChange(posChange is true));
@@ -77,17 +70,6 @@ public sealed class CueScroll : LoopScrollContent
         hideEffect();
     }
 
-    void OnScrolled()
-    {
-        RecycleAll();
-        hideEffect();
-    }
-
-    /// <summary>Shows each card's glow only while its centre lies inside the visible area.</summary>
-    public void hideEffect()
-    {
-        if (scrollRect?.viewport is not { } view) return;
-        for (int i = 0; i < ListItmes.Count; i++)
-            if (ListItmes[i].GetComponent<CueItem>() is { } card) CueEffects.Cull(view, card.cueEffect, card.effect);
-    }
+    protected override (SceneObject? Effect, SceneObject? Holder) GlowOf(SceneObject row) =>
+        row.GetComponent<CueItem>() is { } card ? (card.cueEffect, card.effect) : (null, null);
 }

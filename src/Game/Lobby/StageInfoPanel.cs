@@ -42,14 +42,7 @@ public sealed class StageInfoPanel : UIBase
         types = Find("bg/types")!;
         _rule = Find<Image>("bg/tipsObj/rule/rule1");
         _scroll = Find<ScrollRect>("bg/tipsObj/rewardScroll");
-        var content = Find("bg/tipsObj/rewardScroll/Viewport/Content");
-        if (_scroll is null || content is null) return;
-        stageScroll = content.AddComponent(new StageScroll
-        {
-            item = BoxItemTemplate.Build,
-            scrollRect = _scroll,
-            scrollView = RectTransform.Of(_scroll.SceneObject),
-        });
+        if (_scroll is not null) stageScroll = BoxScroll.On<StageScroll>(_scroll);
     }
 
     protected override void OnEnable()
