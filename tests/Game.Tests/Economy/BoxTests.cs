@@ -182,6 +182,15 @@ public sealed class BoxTests : IDisposable
         Assert.Equal(5 + opening.cashValue, Record.cash);
         Assert.False(Record.dropBoxList[1].isAcquire);
         Assert.False(Record.dropBoxList[1].isUnlock);
+
+        // After the opening, the next slot's page still closes with the back key.
+        _game.RunSeconds(6f);
+        PutBox(2, "ParisBox", 600f, unlocking: false);
+        TapSlot(2);
+        Assert.True(_game.Ui.IsActive(UIType.UNLOCKBOX));
+        _game.PressKey(Breakshot.Engine.Input.Key.Escape);
+        _game.RunSeconds(0.5f);
+        Assert.False(_game.Ui.IsActive(UIType.UNLOCKBOX));
     }
 
     [Fact]
