@@ -35,8 +35,8 @@ public sealed class ChatView : Behaviour
     public const float MinBubbleWidth = 146f;
     public const float MaxBubbleWidth = 560f;
     public const float LineHeight = 40f;
-    public const float TextPadding = 48f;
-    public const float TextInset = 12f;
+    public const float TextPadding = 56f;
+    public const float TextInset = 20f;
     public const float ExpressionSize = 120f;
 
     /// <summary>How far below the avatar the bubble hangs, and how far past the avatar's centre toward the table.</summary>

@@ -151,11 +151,15 @@ public sealed class GuidePanel : UIBase
         hand.SetActive(false);
     }
 
-    /// <summary>Passed: the closing tip over the mask. The lesson is left through the skip button.</summary>
+    /// <summary>
+    /// Passed: the closing tip over the mask; the lesson is left through the skip button. The pass is saved at
+    /// once, so a player who quits on the closing tip is not sent through the lesson again.
+    /// </summary>
     public void guideDone()
     {
         if (Gc is { } gc) gc.GuideLevel = -1;
         SaveData.Instance.firstPlay = false;
+        EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
         StopHand();
         line?.SetActive(false);
         hand.SetActive(false);

@@ -221,7 +221,7 @@ public sealed class ChatTests
 
     [Theory]
     [InlineData(10f, ChatView.MinBubbleWidth, 1)]
-    [InlineData(300f, 348f, 1)]
+    [InlineData(300f, 356f, 1)]
     [InlineData(2000f, ChatView.MaxBubbleWidth, 3)]
     [InlineData(9000f, ChatView.MaxBubbleWidth, 3)]
     public void A_text_bubble_grows_with_its_words_between_its_least_and_greatest_width(float words, float width, int lines)

@@ -147,6 +147,12 @@ public sealed class TutorialTests
         Assert.False(guide.line!.ActiveSelf);
         Assert.True(guide.dialog.Find("dialog3")!.ActiveSelf);
 
+        // A press and release without a pull strikes nothing and keeps the step.
+        game.Click("GamePanel/ShotPower");
+        game.RunSeconds(0.5f);
+        Assert.Equal(3, Gc.GuideLevel);
+        Assert.False(Gc.isProcess);
+
         PullPower(game, 0.6f);
         Assert.Equal(4, Gc.GuideLevel);
         Assert.False(guide.dialog.ActiveSelf);
@@ -156,7 +162,8 @@ public sealed class TutorialTests
         Assert.Equal(-1, Gc.GuideLevel);
         Assert.True(guide.mask.ActiveSelf);
         Assert.False(game.Ui.SceneObject.Find(Guide + "/tips/bg/tip1")!.ActiveSelf);
-        Assert.False(SaveData.Instance.firstPlay);
+        // Passed is saved at once: quitting on the closing tip does not bring the lesson back.
+        Assert.False(game.ReadSaveFile().firstPlay);
 
         LeaveToMatchmaking(game, "tips/bg/tip2/playBtn");
         AssertFirstRoomMatch(game);
