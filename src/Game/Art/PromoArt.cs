@@ -5,7 +5,7 @@ namespace Breakshot.Art;
 
 /// <summary>
 /// The promotion's own pictures: the ad mark and the new-app badge of a promoted app, the strip's page dots and
-/// the icons of the two partner apps the menu's strip offers.
+/// the icon of the partner app the menu's strip offers.
 /// </summary>
 public static class PromoArt
 {
@@ -15,7 +15,6 @@ public static class PromoArt
     public const string DotOff = Prefix + "dot_off";
     public const string DotOn = Prefix + "dot_on";
     public const string PartnerOne = Prefix + "partner_1";
-    public const string PartnerTwo = Prefix + "partner_2";
 
     public static IEnumerable<(string Path, Func<Sprite> Make)> All(ArtKit kit)
     {
@@ -24,7 +23,6 @@ public static class PromoArt
         yield return Painted(DotOff, 24, 24, () => PaintKit.Circle(24, Fill.Solid(Palette.GreyDeep), Palette.NavyDeep, 2f));
         yield return Painted(DotOn, 24, 24, () => PaintKit.Circle(24, Fill.Vertical(Palette.GoldLight, Palette.Gold), Palette.GoldDeep, 2f));
         yield return Painted(PartnerOne, 200, 200, () => DartsIcon(200));
-        yield return Painted(PartnerTwo, 200, 200, () => BowlingIcon(200));
     }
 
     static (string, Func<Sprite>) Painted(string path, int w, int h, Func<PixelImage> paint) =>
@@ -57,23 +55,6 @@ public static class PromoArt
         }
         p.Line(new System.Numerics.Vector2(c, c), new System.Numerics.Vector2(c + size * 0.3f, c - size * 0.3f), size * 0.035f, Palette.GoldLight);
         Shapes.Regular(img, c + size * 0.31f, c - size * 0.31f, size * 0.06f, 3, Fill.Solid(Palette.Gold), 0.8f);
-        Compose.Gloss(p, c, c * 0.6f, size * 0.4f);
-        return img;
-    }
-
-    /// <summary>The second partner's bowling game: a ball before a pin.</summary>
-    static PixelImage BowlingIcon(int size)
-    {
-        var img = Tile(size, Palette.GreenLight, Palette.GreenDeep);
-        var p = new Painter(img);
-        float c = size * 0.5f;
-        p.FillCircle(c + size * 0.12f, c - size * 0.12f, size * 0.12f, Color.White);
-        p.FillRoundedRect(c + size * 0.04f, c - size * 0.04f, size * 0.16f, size * 0.34f, size * 0.08f, Color.White);
-        p.FillRoundedRect(c + size * 0.05f, c - size * 0.02f, size * 0.14f, size * 0.03f, 1f, Palette.Red);
-        p.FillCircle(c - size * 0.12f, c + size * 0.1f, size * 0.2f, Palette.NavyDeep);
-        p.FillCircle(c - size * 0.17f, c + size * 0.03f, size * 0.025f, Palette.GreyDeep);
-        p.FillCircle(c - size * 0.09f, c + size * 0.01f, size * 0.025f, Palette.GreyDeep);
-        p.FillCircle(c - size * 0.13f, c + size * 0.09f, size * 0.025f, Palette.GreyDeep);
         Compose.Gloss(p, c, c * 0.6f, size * 0.4f);
         return img;
     }

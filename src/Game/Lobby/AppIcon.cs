@@ -82,6 +82,19 @@ public sealed class AppIcon : Behaviour
         promo.DownloadAppData(index, _onReady);
     }
 
+    /// <summary>
+    /// The icon cycle is a task of this widget and ends when it is hidden; the next GIF that loads starts it
+    /// afresh, with the icon showing, instead of leaving it stopped half faded.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        iconActionBegin = false;
+        fadeIn = false;
+        if (iconImage is null) return;
+        Tweening.KillAll(iconImage);
+        iconImage.color = iconImage.color.WithAlpha(1f);
+    }
+
     /// <summary>Takes a (new) app and loads its pictures.</summary>
     public void RereshData()
     {

@@ -20,7 +20,7 @@ namespace Breakshot.Lobby;
 /// panels along the bottom, and badges wherever something waits for the player. It redraws from the record on
 /// every refresh while it is up, and its bars slide in each time it is shown.
 /// </summary>
-public sealed class MainPanel : UIBase
+public sealed partial class MainPanel : UIBase
 {
     public const float BarSlideTime = 0.5f;
     public const float LightTurnTime = 2f;
@@ -209,13 +209,6 @@ public sealed class MainPanel : UIBase
             _head.sprite = avatars.GetSprite(Breakshot.Art.SpriteNames.Avatar(d.currentAvatarId)) ?? _head.sprite;
     }
 
-    void RefreshPromo()
-    {
-        if (promoContent.Children.Count == 0) return;
-        var slots = promoContent.Children[0].Children;
-        for (int i = 0; i < slots.Count; i++) slots[i].SetActive(true);
-    }
-
     // The game modes.
 
     public void onEightModeBtn() => OpenRooms(GameMode.EightMode);
@@ -309,8 +302,6 @@ public sealed class MainPanel : UIBase
     public void onFreeVideoBtn(Button button) => _freeVideo.onFreeVideoBtn(button);
 
     /// <summary>The box slots' and daily coins' taps; their panels are not in this build.</summary>
-    public void onPromoSlot() => Log.Info("the promotion strip is not in this build");
-
     public void onRandBox(int slot) => Log.Info($"box slot {slot}: the box panels are not in this build");
 
     public void onCollectBtn() => Log.Info("daily coins: not in this build");

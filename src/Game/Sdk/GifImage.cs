@@ -2,6 +2,7 @@ using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.View;
+using Breakshot.Engine.View.Paint;
 using Breakshot.Foundation.Io;
 
 namespace Breakshot.Sdk;
@@ -45,7 +46,10 @@ public sealed class GifImage : Behaviour
         _delays = Array.Empty<float>();
         _frame = 0;
         _shown = 0f;
-        if (_image is not null) _image.sprite = null;
+        if (_image is null) return;
+        _image.sprite = null;
+        // Without a sprite an image is a plain rectangle of its colour; between GIFs it shows nothing.
+        _image.color = Color.Clear;
     }
 
     /// <summary>Loads the GIF at <paramref name="path"/> and plays it from its first frame; <paramref name="loaded"/> follows once it shows.</summary>
@@ -74,7 +78,9 @@ public sealed class GifImage : Behaviour
         _frame = 0;
         _shown = 0f;
         _playing = true;
-        if (_image is not null) _image.sprite = frames[0];
+        if (_image is null) return;
+        _image.sprite = frames[0];
+        _image.color = Color.White;
     }
 
     protected override void Update() => Advance(Runtime.Current.Clock.DeltaTime);

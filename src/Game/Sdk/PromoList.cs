@@ -114,9 +114,9 @@ public static partial class PromoList
 
     static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]
+    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z")]
     private static partial Regex PackageId();
 
-    [GeneratedRegex(@"^[A-Za-z0-9_][A-Za-z0-9_.\-/]*$")]
+    [GeneratedRegex(@"^[A-Za-z0-9_][A-Za-z0-9_.\-/]*\z")]
     private static partial Regex ServerPath();
 }

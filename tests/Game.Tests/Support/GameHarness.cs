@@ -46,6 +46,21 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>
+    /// As <see cref="Boot(int, string?)"/>, with the promotion server at <paramref name="promoServer"/>;
+    /// <paramref name="beforeStart"/> runs before the first scene (install packages, plant a cache).
+    /// </summary>
+    public static GameHarness BootWithPromo(string promoServer, Action<GameHarness>? beforeStart = null, string? dataFolder = null, int seed = 1)
+    {
+        var game = new GameHarness(seed, new Dictionary<string, string> { [GameBoot.PromoServerKey] = promoServer }, dataFolder);
+        SaveData.Instance.isAcceptProctol = true;
+        beforeStart?.Invoke(game);
+        GameBoot.Start(game.Runtime);
+        game.StepUntilLobby();
+        game.RunSeconds(MainPanelSlide);
+        return game;
+    }
+
+    /// <summary>
     /// Boots into the first scene and stops there: the start screen has not run a frame yet. <paramref name="timeServer"/>
     /// replaces the loopback answer for the network time; <paramref name="beforeStart"/> runs on the fresh data
     /// folder before anything is read (plant a save, set settings keys, register stand-in panels).
