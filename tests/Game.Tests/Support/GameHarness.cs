@@ -132,6 +132,17 @@ public sealed class GameHarness : IDisposable
         Assert.True(NetworkTool.HasNetTime, "the time server never answered");
     }
 
+    /// <summary>Steps, giving a loopback server real time to answer, until the condition holds.</summary>
+    public void StepWhileServed(Func<bool> done, string what, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++)
+        {
+            Step();
+            Thread.Sleep(2);
+        }
+        Assert.True(done(), what);
+    }
+
     /// <summary>Steps until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> done, int maxFrames = 600)
     {
