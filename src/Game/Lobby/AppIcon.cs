@@ -92,7 +92,7 @@ public sealed class AppIcon : Behaviour
         fadeIn = false;
         if (iconImage is null) return;
         Tweening.KillAll(iconImage);
-        iconImage.color = iconImage.color.WithAlpha(1f);
+        iconImage.color = iconImage.color.WithAlpha(iconImage.sprite is null ? 0f : 1f);
     }
 
     /// <summary>Takes a (new) app and loads its pictures.</summary>
@@ -136,6 +136,9 @@ public sealed class AppIcon : Behaviour
         {
             lastLoadIcon = sprite;
             iconImage.sprite = sprite;
+            // Without a sprite the image is kept clear (a bare image is a white square); it now shows unless the
+            // cycle has it faded out over the GIF.
+            iconImage.color = Color.White.WithAlpha(fadeIn ? iconImage.color.A : 1f);
             if (_group is not null) _group.alpha = 1f;
         }));
     }
@@ -163,7 +166,8 @@ public sealed class AppIcon : Behaviour
             iconImage.TweenFade(0f, IconFadeOut);
             yield return Wait.Seconds(GifShowSeconds);
             fadeIn = false;
-            iconImage.TweenFade(1f, IconFadeIn);
+            // An icon that never arrived stays clear; the GIF alone shows.
+            if (iconImage.sprite is not null) iconImage.TweenFade(1f, IconFadeIn);
             yield return Wait.Seconds(IconShowSeconds);
         }
     }

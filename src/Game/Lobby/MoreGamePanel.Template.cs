@@ -16,7 +16,7 @@ namespace Breakshot.Lobby;
 static class MoreGamePanelTemplate
 {
     public const int Rows = 4;
-    static readonly TextStyle RowTitle = TextStyles.Heading with { FontSize = 34f };
+    static readonly TextStyle RowTitle = TextStyles.Heading with { FontSize = 30f };
     static readonly TextStyle RowText = TextStyles.Caption with { FontSize = 24f };
 
     public static SceneObject Build() =>
@@ -61,13 +61,13 @@ static class MoreGamePanelTemplate
                 size: (160f, 160f), at: (-190f, 0f), color: Color.Clear, button: true, group: true, children: new[]
                 {
                     PanelKit.Item("gifImage", new GifImage(), size: (150f, 150f), color: Color.Clear),
-                    PanelKit.Image("iconImage", null, size: (150f, 150f), raycast: false),
+                    PanelKit.Image("iconImage", null, size: (150f, 150f), color: Color.Clear, raycast: false),
                     PanelKit.Image("adImage", PromoArt.AdMark, size: (60f, 34f), at: (-48f, -60f), raycast: false),
                     PanelKit.Image("newIconImage", PromoArt.NewBadge, size: (84f, 40f), at: (44f, 62f), raycast: false),
                 }),
-            PanelKit.Text("nameText", "", RowTitle, size: (350f, 48f), at: (90f, 52f), alignment: TextAnchor.MiddleLeft, richText: false),
-            PanelKit.Text("descripText", "", RowText, size: (350f, 64f), at: (90f, 0f), alignment: TextAnchor.UpperLeft, richText: false),
+            PanelKit.Text("nameText", "", RowTitle, size: (235f, 48f), at: (32f, 55f), alignment: TextAnchor.MiddleLeft, richText: false),
             PanelKit.Button<AdItem>("getBtn", UiArt.GreenPill, static r => r.LinkToAppStore(), GameStrings.getApp,
-                TextStyles.Button with { FontSize = 32f }, size: (150f, 60f), at: (180f, -55f)),
+                TextStyles.Button with { FontSize = 30f }, size: (120f, 54f), at: (205f, 55f)),
+            PanelKit.Text("descripText", "", RowText, size: (360f, 100f), at: (90f, -32f), alignment: TextAnchor.UpperLeft, richText: false),
         });
 }
