@@ -42,10 +42,19 @@ public sealed class PromoItem : Behaviour
     public TaskHandle? tweenIEnum;
 
     int _shownSeconds = int.MinValue;
+    bool _bound;
     Action _lightNextDot = null!;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    /// <summary>
+    /// Finds the slot's parts. The menu's refresh can reach a slot before the slot has woken (the menu is enabled
+    /// before its children), so the refresh binds too.
+    /// </summary>
+    void Bind()
     {
+        if (_bound) return;
+        _bound = true;
         rectTransform = RectTransform.Of(SceneObject);
         timeTxt ??= SceneObject.Find("timeTxt")?.GetComponent<Text>();
         // The dots belong to the strip, beside the container of its pages.
@@ -83,6 +92,7 @@ public sealed class PromoItem : Behaviour
     /// <summary>Back to the offer's current state, on the starting page, with the slide cycle started afresh.</summary>
     public void initPromo()
     {
+        Bind();
         pointindex = 0;
         KillTweens();
         for (int i = 0; i < ponit.Length; i++) ponit[i].Transform.LocalScale = Vector3.One;
