@@ -1,9 +1,7 @@
-using System.Numerics;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.View;
 using Breakshot.Engine.View.Paint;
-using Breakshot.Foundation.Io;
 
 namespace Breakshot.Sdk;
 
@@ -59,27 +57,21 @@ public sealed class GifImage : Behaviour
         _loading = StartTask(PromoPictures.LoadGif(path, gif =>
         {
             _loading = null;
-            Play(gif, Path.GetFileName(path));
+            Play(gif);
             loaded?.Invoke();
         }));
     }
 
     /// <summary>Plays frames already decoded.</summary>
-    public void Play(GifAnimation gif, string name)
+    public void Play(GifFrames gif)
     {
-        var frames = new Sprite[gif.Frames.Length];
-        for (int i = 0; i < frames.Length; i++)
-        {
-            var pixels = gif.Frames[i];
-            frames[i] = new Sprite(name + "#" + i, pixels.Width, pixels.Height, () => pixels, default, new Vector2(0.5f, 0.5f));
-        }
-        _frames = frames;
+        _frames = gif.Sprites;
         _delays = gif.Delays;
         _frame = 0;
         _shown = 0f;
         _playing = true;
         if (_image is null) return;
-        _image.sprite = frames[0];
+        _image.sprite = _frames[0];
         _image.color = Color.White;
     }
 

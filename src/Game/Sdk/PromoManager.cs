@@ -36,6 +36,10 @@ public sealed class PromoManager : Singleton<PromoManager>
     public string savePath = "";
     public string xmlPath = "";
 
+    /// <summary>Pictures and GIFs read from the cache so far, by file.</summary>
+    internal readonly Dictionary<string, Engine.View.Sprite> loadedSprites = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, GifFrames> loadedGifs = new(StringComparer.Ordinal);
+
     // Cache files being fetched, with whoever waits for each: two widgets asking at once share one download.
     readonly Dictionary<string, Action?> _inFlight = new(StringComparer.Ordinal);
 

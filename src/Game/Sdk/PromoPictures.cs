@@ -9,8 +9,8 @@ namespace Breakshot.Sdk;
 /// <summary>
 /// The promoted apps' cached pictures, read and decoded on a worker thread with limits on the file and the
 /// picture, and handed over on the main thread by a timed task of the widget that asked (so a widget that goes
-/// away takes its pending pictures with it). A file that is missing, too large or not a picture logs and
-/// delivers nothing.
+/// away takes its pending pictures with it); each is kept by the promotion manager once read. A file that is
+/// missing, too large or not a picture logs and delivers nothing.
 /// </summary>
 public static class PromoPictures
 {
@@ -19,17 +19,35 @@ public static class PromoPictures
 
     public static IEnumerator LoadSprite(string path, Action<Sprite> result)
     {
+        // Cache files are never replaced, so a picture read once serves every later showing (and its texture
+        // is made once, not again each time a panel opens).
+        var known = PromoManager.Instance?.loadedSprites;
+        if (known is not null && known.TryGetValue(path, out var sprite))
+        {
+            result(sprite);
+            yield break;
+        }
         var read = Task.Run(() => ReadPicture(path));
         yield return Wait.Task(read);
-        if (read.IsCompletedSuccessfully && read.Result is { } image)
-            result(new Sprite(Path.GetFileName(path), image.Width, image.Height, () => image, default, new Vector2(0.5f, 0.5f)));
+        if (!read.IsCompletedSuccessfully || read.Result is not { } image) yield break;
+        sprite = new Sprite(Path.GetFileName(path), image.Width, image.Height, () => image, default, new Vector2(0.5f, 0.5f));
+        if (known is not null) known[path] = sprite;
+        result(sprite);
     }
 
-    public static IEnumerator LoadGif(string path, Action<GifAnimation> result)
+    public static IEnumerator LoadGif(string path, Action<GifFrames> result)
     {
-        var read = Task.Run(() => ReadGif(path));
+        var known = PromoManager.Instance?.loadedGifs;
+        if (known is not null && known.TryGetValue(path, out var frames))
+        {
+            result(frames);
+            yield break;
+        }
+        var read = Task.Run(() => ReadGif(path) is { } gif ? new GifFrames(gif, Path.GetFileName(path)) : null);
         yield return Wait.Task(read);
-        if (read.IsCompletedSuccessfully && read.Result is { } gif) result(gif);
+        if (!read.IsCompletedSuccessfully || read.Result is not { } loaded) yield break;
+        if (known is not null) known[path] = loaded;
+        result(loaded);
     }
 
     public static PixelImage? ReadPicture(string path)

@@ -130,6 +130,32 @@ public sealed class MoreGamePanelTests : IDisposable
         Assert.True(Row(panel, 1).Find("appIcon/newIconImage")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Opening_the_panel_again_shows_the_pictures_read_the_first_time()
+    {
+        var game = Boot(Darts);
+        var panel = Open();
+        var icon = Row(panel, 0).Find("appIcon/iconImage")!.GetComponent<Image>()!;
+        var gif = Row(panel, 0).Find("appIcon/gifImage")!.GetComponent<Image>()!;
+        game.StepWhileServed(() => icon.sprite is not null && gif.sprite is not null, "the pictures never showed");
+        var firstIcon = icon.sprite;
+        var gifFrames = new HashSet<Breakshot.Engine.View.Sprite>();
+        for (int i = 0; i < 60; i++)
+        {
+            gifFrames.Add(gif.sprite!);
+            game.Step();
+        }
+
+        game.Click(Bg + "closeBtn");
+        game.RunSeconds(0.5f);
+        Open();
+        game.Step();
+
+        // The same sprites, so no second texture is made for a picture shown before.
+        Assert.Same(firstIcon, icon.sprite);
+        Assert.Contains(gif.sprite!, gifFrames);
+    }
+
     [Theory]
     [InlineData(30, 0f)]
     [InlineData(31, -10f)]
