@@ -43,6 +43,9 @@ public sealed class PromoManager : Singleton<PromoManager>
     // Cache files being fetched, with whoever waits for each: two widgets asking at once share one download.
     readonly Dictionary<string, Action?> _inFlight = new(StringComparer.Ordinal);
 
+    /// <summary>Pictures being fetched now.</summary>
+    public int DownloadsRunning => _inFlight.Count;
+
     /// <summary>The running game's manager, or null before the SDK start-up.</summary>
     public static PromoManager? Instance => GetInstance();
 

@@ -103,12 +103,12 @@ public sealed class PromoManagerTests : IDisposable
 
             var told = new List<string>();
             Promo.DownloadAppData(1, (icon, gif, _) => told.Add(icon ? "icon" : gif ? "gif" : "banner"));
-            first.StepWhileServed(() => _server.Http.Hits("/" + PromoServer.BannerPath(huge.Package)) > 0 && told.Count > 0, "nothing was fetched");
-            first.RunSeconds(1f);
+            // The banner comes without a length: it is cut off at the limit, and what was written goes.
+            first.StepWhileServed(() => Promo.DownloadsRunning == 0, "the downloads never ended");
+            Assert.Empty(Directory.GetFiles(Cache, "*.part"));
             // Only the GIF is small enough on the wire; as a picture it is refused.
             Assert.Equal(new[] { "gif" }, told);
             Assert.Null(PromoPictures.ReadGif(Promo.appList[1].gifPath));
-            Assert.DoesNotContain(Directory.GetFiles(Cache), f => f.EndsWith(".part", StringComparison.Ordinal));
         }
 
         var cached = File.ReadAllBytes(Path.Combine(Cache, "Game.xml"));
