@@ -25,7 +25,8 @@ public sealed class MatchScreenWindowTests
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         try
         {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 6 }, "match screens");
+            // A busy machine must not run the end flourish past its stamp before the picture is taken.
+            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 6 }, "match screens") { FixedFrameTime = 1f / 60f };
             Assert.True(window.Open(width, height));
             GameBoot.Install(window.Runtime);
             MatchHarness.Prepare(window.Runtime, mode);
@@ -37,13 +38,6 @@ public sealed class MatchScreenWindowTests
             window.Run(2, null);
             arrange?.Invoke(gc);
             var shot = Path.Combine(ShotFolder.Value, file);
-            // The end flourish is timed in game seconds and a busy machine draws slow frames, each one worth up
-            // to a third of a second: a fixed count of frames could run past the flourish into the result screen.
-            if (frames == EndFrames)
-            {
-                for (int i = 0; i < EndFrames && !EndClipUnderway(); i++) window.Run(1, null);
-                frames = 1;
-            }
             window.Run(frames, shot);
             var picture = Raylib.LoadImage(shot);
             try
@@ -62,13 +56,6 @@ public sealed class MatchScreenWindowTests
         }
     }
 
-    /// <summary>The frames an end flourish is given at most before its picture.</summary>
-    const int EndFrames = 12;
-
-    /// <summary>The room match's end flourish has played long enough to have popped in, and not so long that it is over.</summary>
-    static bool EndClipUnderway() =>
-        UIManager.Instance.GetPanel(UIManager.UIType.GAME) is Breakshot.MatchUi.GamePanel { resultAnim: { } anim } && anim.GetCurrent(0) is { Time: >= 0.2f };
-
     static Color Centre(Image picture) => Raylib.GetImageColor(picture, picture.Width / 2, picture.Height / 2 + 40);
 
     static void End(GameController gc, bool won)
@@ -81,7 +68,7 @@ public sealed class MatchScreenWindowTests
     [WindowFact]
     public void A_won_match_ends_on_a_warm_stamp_in_rays()
     {
-        Shoot("end-won.png", GameMode.EightMode, EndFrames, gc => End(gc, true), picture =>
+        Shoot("end-won.png", GameMode.EightMode, 48, gc => End(gc, true), picture =>
         {
             var c = Centre(picture);
             Assert.True(c.R > 150 && c.R > c.B + 60, $"the won stamp should be warm, got {c.R},{c.G},{c.B}");
@@ -91,7 +78,7 @@ public sealed class MatchScreenWindowTests
     [WindowFact]
     public void A_won_match_ends_on_the_same_stamp_in_a_small_window()
     {
-        Shoot("end-won-1280x720.png", GameMode.EightMode, EndFrames, gc => End(gc, true), picture =>
+        Shoot("end-won-1280x720.png", GameMode.EightMode, 48, gc => End(gc, true), picture =>
         {
             var c = Centre(picture);
             Assert.True(c.R > 150 && c.R > c.B + 60, $"the won stamp should be warm, got {c.R},{c.G},{c.B}");
@@ -115,7 +102,7 @@ public sealed class MatchScreenWindowTests
     [WindowFact]
     public void A_lost_match_ends_on_a_wine_stamp()
     {
-        Shoot("end-lost.png", GameMode.NightMode, EndFrames, gc => End(gc, false), picture =>
+        Shoot("end-lost.png", GameMode.NightMode, 48, gc => End(gc, false), picture =>
         {
             var c = Centre(picture);
             Assert.True(c.R > c.G + 30 && c.G < 90, $"the lost stamp should be wine red, got {c.R},{c.G},{c.B}");
