@@ -38,13 +38,7 @@ public sealed class GameHarness : IDisposable
     public static GameHarness Boot(int seed = 1, string? dataFolder = null)
     {
         var game = new GameHarness(seed, dataFolder: dataFolder);
-        var record = SaveData.Instance;
-        record.isAcceptProctol = true;
-        record.firstPlay = false;
-        // A stamped record: an unstamped one that has played is an old save, which the start-up migrates.
-        record.version = 1;
-        // Already in today, so the day's sign-in does not open over the menu the tests start from.
-        record.DayliyRewardDate = SaveDateText.Format(DateTime.Now);
+        ReturningPlayer();
         GameBoot.Start(game.Runtime);
         game.StepUntilLobby();
         // The menu's bars slide in; tests start once they are in place.
@@ -59,12 +53,26 @@ public sealed class GameHarness : IDisposable
     public static GameHarness BootWithPromo(string promoServer, Action<GameHarness>? beforeStart = null, string? dataFolder = null, int seed = 1)
     {
         var game = new GameHarness(seed, new Dictionary<string, string> { [GameBoot.PromoServerKey] = promoServer }, dataFolder);
-        SaveData.Instance.isAcceptProctol = true;
+        ReturningPlayer();
         beforeStart?.Invoke(game);
         GameBoot.Start(game.Runtime);
         game.StepUntilLobby();
         game.RunSeconds(MainPanelSlide);
         return game;
+    }
+
+    /// <summary>
+    /// The record of a player past the terms and the lesson, who has signed in today already: the run ends at the
+    /// main menu with nothing over it.
+    /// </summary>
+    static void ReturningPlayer()
+    {
+        var record = SaveData.Instance;
+        record.isAcceptProctol = true;
+        record.firstPlay = false;
+        // A stamped record: an unstamped one that has played is an old save, which the start-up migrates.
+        record.version = 1;
+        record.DayliyRewardDate = SaveDateText.Format(DateTime.Now);
     }
 
     /// <summary>
