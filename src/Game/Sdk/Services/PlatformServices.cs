@@ -44,7 +44,7 @@ public sealed class PlatformServices
             BackupAds = new SimulatedBackupAds(Scheduler, Recorder, DesktopAdNetwork.Overlay);
             Store = new DesktopStore(Config, Recorder);
         }
-        runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler));
+        runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler, Ads));
     }
 
     /// <summary>The running engine's hub, made on first use (on the main thread) with the forms its host calls for.</summary>
