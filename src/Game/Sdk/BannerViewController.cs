@@ -1,4 +1,5 @@
 using Breakshot.Engine.Core;
+using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Sdk.Services;
 
@@ -6,7 +7,7 @@ namespace QuorvelTools;
 
 /// <summary>
 /// The bottom banner. A banner shows itself once loaded, so a player who bought remove-ads gets no load at all,
-/// and a banner already up is hidden the moment remove-ads is bought.
+/// and a banner already up is hidden the moment remove-ads is bought. A click on it replaces it with a fresh one.
 /// </summary>
 public sealed class BannerViewController
 {
@@ -43,6 +44,18 @@ public sealed class BannerViewController
     {
         DestroyAd();
         _hasView = true;
+        ListenToAdEvents();
+    }
+
+    /// <summary>The click notice may come on the SDK's thread: the reload is the main thread's.</summary>
+    void ListenToAdEvents() => Services.Ads.BannerClicked += OnBannerClicked;
+
+    void OnBannerClicked() => Loom.QueueOnMainThread(Reload);
+
+    void Reload()
+    {
+        DestroyAd();
+        LoadAd();
     }
 
     public void ShowAd()
@@ -59,6 +72,7 @@ public sealed class BannerViewController
     public void DestroyAd()
     {
         if (!_hasView) return;
+        Services.Ads.BannerClicked -= OnBannerClicked;
         Services.Ads.DestroyBanner();
         _hasView = false;
     }

@@ -34,6 +34,8 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
 
     public event Action<bool>? AppStateChanged;
 
+    public event Action? BannerClicked;
+
     public void Initialize(Action<IReadOnlyDictionary<string, bool>> done)
     {
         Recorder.Record(Service, "initialize");
@@ -112,6 +114,14 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
     }
 
     public bool BannerVisible => _bannerLoaded && !_bannerHidden;
+
+    /// <summary>A click on the banner on screen; the notice comes on the banner knob's thread, as an SDK's might.</summary>
+    public void ClickBanner()
+    {
+        if (!BannerVisible) return;
+        Recorder.Record(Service, "banner clicked");
+        Scheduler.After(0, BannerKnobs.thread, () => BannerClicked?.Invoke());
+    }
 
     /// <summary>The window was minimised (false) or restored (true).</summary>
     public void RaiseAppState(bool foreground)
