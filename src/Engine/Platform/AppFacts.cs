@@ -66,6 +66,9 @@ public sealed class AppFacts
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
+    /// <summary>An address was handed to the browser (or would have been, headless).</summary>
+    public event Action<string>? UrlOpened;
+
     public void Quit()
     {
         Log.Info("quit requested");
@@ -81,6 +84,7 @@ public sealed class AppFacts
             return false;
         }
         _openedUrls.Add(uri.AbsoluteUri);
+        UrlOpened?.Invoke(uri.AbsoluteUri);
         if (_headless) return true;
         try
         {

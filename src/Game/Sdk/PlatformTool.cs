@@ -1,4 +1,5 @@
 using Breakshot.Engine.Core;
+using Breakshot.Sdk.Services;
 
 namespace Breakshot.Sdk;
 
@@ -11,6 +12,7 @@ public static class PlatformTool
     public const string PackageId = "app.vantrel.breakshot";
     public const string StorePackage = "com.android.vending";
     public const string StorePageHost = "https://vantrel.app/store/";
+    public const string Service = "store links";
 
     /// <summary>The page of <paramref name="package"/> in the named store; the store is only a label here.</summary>
     public static string StorePage(string package) => StorePageHost + Uri.EscapeDataString(package);
@@ -18,6 +20,7 @@ public static class PlatformTool
     public static void Application_link(string package, string store)
     {
         Log.Info($"store link: {package} in {store}");
+        PlatformServices.Made?.Recorder.Record(Service, "link", package + " " + store);
         Runtime.Current.App.OpenUrl(StorePage(package));
     }
 

@@ -44,11 +44,19 @@ public sealed class PlatformServices
             BackupAds = new SimulatedBackupAds(Scheduler, Recorder, DesktopAdNetwork.Overlay);
             Store = new DesktopStore(Config, Recorder);
         }
+        var recorder = Recorder;
+        runtime.App.UrlOpened += url => recorder.Record(BrowserService, "open", url);
         runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler, Ads));
     }
 
+    /// <summary>The recorder's name for the browser (store pages included).</summary>
+    public const string BrowserService = "browser";
+
     /// <summary>The running engine's hub, made on first use (on the main thread) with the forms its host calls for.</summary>
     public static PlatformServices Current => _current.Get();
+
+    /// <summary>The hub when this engine has made one; null otherwise (a bare engine, or from a worker before start-up).</summary>
+    public static PlatformServices? Made => _current.Peek();
 
     /// <summary>Scripted forms answer in tests (headless runs); the desktop forms face a player.</summary>
     public bool Scripted { get; }
