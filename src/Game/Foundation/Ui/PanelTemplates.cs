@@ -44,6 +44,7 @@ public static class PanelTemplates
         assets.RegisterTemplate(LevelModePanel.Path, LevelModePanelTemplate.Build);
         assets.RegisterTemplate(ChallengeItem.Path, ChallengeItemTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LEVELOVER), LevelOverPanelTemplate.Build);
+        assets.RegisterTemplate(QuorvelTools.AdsPanel.Path, QuorvelTools.AdsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RULE), RuleTipsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.EXTENDLINE), ExtendLinePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.REVIVE), RevivePanelTemplate.Build);

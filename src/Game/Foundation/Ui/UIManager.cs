@@ -89,7 +89,7 @@ public sealed partial class UIManager : Behaviour
         // types into a field (B is a letter there, and Escape only leaves the field).
         if (!EventSystem.current.BackKeyDown) return;
         // A simulated ad or purchase is modal: the back key waits until it ends.
-        if (Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen) return;
+        if (Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen || QuorvelTools.OurAdsManager.IsShowingNow) return;
         BackKey(Runtime.Current.Input.GetKeyDown(Key.B));
     }
 

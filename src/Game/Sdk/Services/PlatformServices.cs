@@ -37,16 +37,18 @@ public sealed class PlatformServices
             var scheduler = Scheduler;
             BackupAds = new SimulatedBackupAds(Scheduler, Recorder, (_, knobs, end) => ScriptedAdNetwork.EndByKnob(scheduler, knobs, end));
             Store = ScriptedStore = new ScriptedStore(Scheduler, Recorder);
+            HouseVideo = ScriptedHouseVideo = new ScriptedHouseVideo(Recorder, Config.houseVideoSeconds);
         }
         else
         {
             Ads = new DesktopAdNetwork(Scheduler, Recorder);
             BackupAds = new SimulatedBackupAds(Scheduler, Recorder, DesktopAdNetwork.Overlay);
             Store = new DesktopStore(Config, Recorder);
+            HouseVideo = new DesktopHouseVideo(Recorder, Config.houseVideoSeconds);
         }
         var recorder = Recorder;
         runtime.App.UrlOpened += url => recorder.Record(BrowserService, "open", url);
-        runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler, Ads));
+        runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler, Ads, HouseVideo));
     }
 
     /// <summary>The recorder's name for the browser (store pages included).</summary>
@@ -74,6 +76,12 @@ public sealed class PlatformServices
     public SimulatedAdNetwork Ads { get; }
     public SimulatedBackupAds BackupAds { get; }
     public IStoreService Store { get; }
+
+    /// <summary>The house ad's video player.</summary>
+    public HouseVideoPlayer HouseVideo { get; }
+
+    /// <summary>The scripted house video's knobs; null on the desktop.</summary>
+    public ScriptedHouseVideo? ScriptedHouseVideo { get; }
 
     /// <summary>The scripted store's knobs; null on the desktop.</summary>
     public ScriptedStore? ScriptedStore { get; }
