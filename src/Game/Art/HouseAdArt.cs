@@ -139,10 +139,10 @@ public static class HouseAdArt
     static PixelImage EndCardPicture(ArtKit kit)
     {
         var img = Backdrop(FrameWidth, FrameHeight);
-        new Painter(img).FillCircle(220f, 215f, 190f, Fill.Radial(Palette.GoldLight.WithAlpha(0.35f), Palette.GoldLight.WithAlpha(0f)));
-        Compose.Blit(img, Icon(kit, 240), 100f, 95f);
-        kit.Words.Paint(img, 370f, 110f, 400f, 110f, AppName, WordStyle.Gold, 80f);
-        kit.Words.Paint(img, 370f, 220f, 400f, 80f, AppLine, WordStyle.White, 52f);
+        new Painter(img).FillCircle(210f, 170f, 170f, Fill.Radial(Palette.GoldLight.WithAlpha(0.35f), Palette.GoldLight.WithAlpha(0f)));
+        Compose.Blit(img, Icon(kit, 220), 100f, 60f);
+        kit.Words.Paint(img, 360f, 70f, 410f, 110f, AppName, WordStyle.Gold, 80f);
+        kit.Words.Paint(img, 360f, 180f, 410f, 80f, AppLine, WordStyle.White, 52f);
         return img;
     }
 

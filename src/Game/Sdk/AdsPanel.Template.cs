@@ -25,9 +25,8 @@ static class AdsPanelTemplate
             PanelKit.Image("dim", null, color: Palette.Backdrop, stretch: true),
             PanelKit.Image("frame", UiArt.Panel, size: (VideoWidth + 80f, VideoHeight + 80f), at: (0f, VideoY), raycast: false),
             PanelKit.Image("video", HouseAdArt.Frame(0), size: (VideoWidth, VideoHeight), at: (0f, VideoY), raycast: false),
-            PanelKit.Button<AdsPanel>("endPic", HouseAdArt.EndCard, static p => p.LinkApp(), size: (VideoWidth, VideoHeight), at: (0f, VideoY), active: false,
-                children: PanelKit.Image("getImg", UiArt.GreenPill, size: (320f, 96f), at: (330f, -225f), raycast: false, children:
-                    PanelKit.Text("label", "GET IT FREE", TextStyles.Button, stretch: true))),
+            // The banner stays over the end picture's foot, so the picture keeps its words in its upper part.
+            PanelKit.Button<AdsPanel>("endPic", HouseAdArt.EndCard, static p => p.LinkApp(), size: (VideoWidth, VideoHeight), at: (0f, VideoY), active: false),
             Banner(),
             PanelKit.Image("imageTime", UiArt.CounterChip, size: (150f, 64f), at: (VideoWidth * 0.5f - 100f, VideoY + VideoHeight * 0.5f - 50f), raycast: false, children:
                 PanelKit.Text("textTime", "", TextStyles.Number with { FontSize = 36f }, stretch: true)),
