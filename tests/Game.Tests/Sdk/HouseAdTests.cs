@@ -46,6 +46,29 @@ public sealed class HouseAdTests : IDisposable
         _game.Click(Part("closeBtn"));
     }
 
+    /// <summary>A house video six seconds in, its skip button pressed: the tip asks whether to give up.</summary>
+    void SkipSixSecondsIn()
+    {
+        Manager.ShowRewardedAd(_results.Add);
+        _game.Step(2);
+        Video.Seek(6f);
+        _game.Step(2);
+        _game.Click(Part("skipBtn"));
+    }
+
+    /// <summary>Three videos ten minutes apart from the morning on, each watched to its end: the day's cap.</summary>
+    void WatchTheDaysThreeVideos()
+    {
+        for (int i = 0; i < OurAdsManager.DailyCap; i++)
+        {
+            var at = Morning.AddMinutes(10 * i);
+            Manager.now = () => at;
+            Manager.ShowRewardedAd(_results.Add);
+            _game.Step(2);
+            WatchToTheEndAndClose();
+        }
+    }
+
     [Theory]
     [InlineData("10:00", "T")]
     [InlineData("10:00 10:00", "T F")]
@@ -78,13 +101,7 @@ public sealed class HouseAdTests : IDisposable
     [Fact]
     public void A_refused_video_reports_false_and_tells_the_player_the_ad_is_loading()
     {
-        for (int i = 0; i < 3; i++)
-        {
-            Manager.now = () => Morning.AddMinutes(10 * i);
-            Manager.ShowRewardedAd(_results.Add);
-            _game.Step(2);
-            WatchToTheEndAndClose();
-        }
+        WatchTheDaysThreeVideos();
         int toasts = PlatformServices.Current.Recorder.Count(UIManager.RecorderService, "toast", AdController.LoadingTip);
 
         Manager.now = () => Morning.AddHours(2);
@@ -99,13 +116,7 @@ public sealed class HouseAdTests : IDisposable
     [Fact]
     public void The_caps_are_kept_in_the_settings_and_hold_in_the_next_run()
     {
-        for (int i = 0; i < 3; i++)
-        {
-            Manager.now = () => Morning.AddMinutes(10 * i);
-            Manager.ShowRewardedAd(_results.Add);
-            _game.Step(2);
-            WatchToTheEndAndClose();
-        }
+        WatchTheDaysThreeVideos();
         Manager.now = () => Morning.AddMinutes(40);
         Manager.ShowInterstitial(_results.Add);
         _game.Step(2);
@@ -143,11 +154,7 @@ public sealed class HouseAdTests : IDisposable
     [Fact]
     public void A_video_given_up_through_the_tip_reports_false_and_does_not_count()
     {
-        Manager.ShowRewardedAd(_results.Add);
-        _game.Step(2);
-        Video.Seek(6f);
-        _game.Step(2);
-        _game.Click(Part("skipBtn"));
+        SkipSixSecondsIn();
         Assert.True(Part("tip").ActiveSelf);
         float pausedAt = Video.time;
         _game.RunSeconds(1f);
@@ -163,11 +170,7 @@ public sealed class HouseAdTests : IDisposable
     [Fact]
     public void A_video_the_player_keeps_watching_plays_on_from_where_it_paused_and_pays_at_its_end()
     {
-        Manager.ShowRewardedAd(_results.Add);
-        _game.Step(2);
-        Video.Seek(6f);
-        _game.Step(2);
-        _game.Click(Part("skipBtn"));
+        SkipSixSecondsIn();
         // The back key answers the tip as "keep watching".
         _game.PressKey(Key.Escape);
         Assert.False(Part("tip").ActiveSelf);
