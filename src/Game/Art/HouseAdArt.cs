@@ -77,7 +77,8 @@ public static class HouseAdArt
         }
         float u = Math.Min(1f, (frame - RollFrames + 1) / (float)BreakFrames);
         PutRack(img, balls, u);
-        PutBall(img, balls[0], contact - new Vector2(0.7f * Ease(u), 0f));
+        // The cue ball glances off down the table, clear of the apex ball coming back its way.
+        PutBall(img, balls[0], contact + new Vector2(-0.3f, -1.1f) * Ease(u));
         if (frame < RollFrames + BreakFrames) return img;
         // The line over a dimmed table, growing a little frame by frame.
         int k = frame - RollFrames - BreakFrames;
