@@ -35,9 +35,15 @@ public sealed class BannerViewController
         Services.Ads.LoadBanner(AdmobID.bannerId_auto, error =>
         {
             if (error is not null) Log.Warn($"banner load failed: {error}");
-            // The load may answer after remove-ads was bought; the banner must not show itself then.
-            else if (SaveData.Instance.isRemoveAD) Services.Ads.HideBanner();
+            // The load may answer after remove-ads was bought; the banner must not show itself then. The answer
+            // may come on the SDK's thread, and the banner is the main thread's to hide.
+            else if (SaveData.Instance.isRemoveAD) Loom.QueueOnMainThread(HideIfAdsRemoved);
         });
+    }
+
+    void HideIfAdsRemoved()
+    {
+        if (SaveData.Instance.isRemoveAD) Services.Ads.HideBanner();
     }
 
     public void CreateBannerView()

@@ -168,7 +168,7 @@ public sealed class HouseAdTests : IDisposable
     }
 
     [Fact]
-    public void A_video_the_player_keeps_watching_plays_on_from_where_it_paused_and_pays_at_its_end()
+    public void A_video_the_player_keeps_watching_plays_on_from_where_it_paused_and_pays_when_closed_at_its_end()
     {
         SkipSixSecondsIn();
         // The back key answers the tip as "keep watching".
@@ -180,7 +180,10 @@ public sealed class HouseAdTests : IDisposable
         _game.RunSeconds(1f);
         Assert.InRange(Video.time, resumedAt + 0.9f, resumedAt + 1.1f);
 
-        WatchToTheEndAndClose();
+        // At the end the back key closes it, as the close button would.
+        Video.Seek(Video.length);
+        _game.Step(2);
+        _game.PressKey(Key.Escape);
 
         Assert.Equal(new[] { true }, _results);
         Assert.Equal(1, Manager.dailyWatchCount);

@@ -79,6 +79,28 @@ public sealed class StoreAndBannerTests
             Assert.Equal(click, recorder.Count(SimulatedAdNetwork.Service, "banner destroyed"));
             Assert.Equal(loads + click, recorder.Count(SimulatedAdNetwork.Service, "banner load"));
         }
+        Assert.Equal(0, recorder.Count(SimulatedAdNetwork.Service, SimulatedAdNetwork.OffMainThread));
+    }
+
+    [Theory]
+    [InlineData(CallbackThread.Main)]
+    [InlineData(CallbackThread.Worker)]
+    public void A_banner_whose_load_answers_after_remove_ads_was_bought_is_hidden_from_the_main_thread(CallbackThread thread)
+    {
+        using var game = GameHarness.Boot();
+        var ads = PlatformServices.Current.Ads;
+        var recorder = PlatformServices.Current.Recorder;
+        ads.BannerKnobs.thread = thread;
+        ads.BannerKnobs.latencyFrames = 10;
+        // The start screen's request is on its way when the purchase lands.
+        game.StepUntil(() => recorder.Count(SimulatedAdNetwork.Service, "banner load") == 1);
+        SaveData.Instance.isRemoveAD = true;
+
+        game.Step(20);
+
+        Assert.Equal(1, recorder.Count(SimulatedAdNetwork.Service, "banner load"));
+        Assert.False(ads.BannerVisible);
+        Assert.Equal(0, recorder.Count(SimulatedAdNetwork.Service, SimulatedAdNetwork.OffMainThread));
     }
 
     [Fact]
