@@ -42,7 +42,7 @@ public sealed class PlatformRecorderTests
             "analytics AdMobRewardAdShowComplete Onvideo_FreeCoin default",
             "ads paid Onvideo_FreeCoin Admob",
             "analytics Onvideo_FreeCoin Success default",
-            $"store links link {PlatformTool.PackageId} {PlatformTool.StorePackage}",
+            $"store link {AndroidTool.MarketAddress(PlatformTool.PackageId)}",
             $"browser open {PlatformTool.StorePage(PlatformTool.PackageId)}");
         Assert.Equal(Enumerable.Range((int)records[0].Seq, records.Count).Select(n => (long)n), records.Select(r => r.Seq));
         Assert.True(records.Zip(records.Skip(1)).All(p => p.First.Frame <= p.Second.Frame));

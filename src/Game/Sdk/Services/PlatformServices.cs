@@ -83,6 +83,9 @@ public sealed class PlatformServices
     /// <summary>The scripted house video's knobs; null on the desktop.</summary>
     public ScriptedHouseVideo? ScriptedHouseVideo { get; }
 
+    /// <summary>The packages installed on the device: none on the desktop, a test's own set in tests.</summary>
+    public SimulatedPackages Packages { get; } = new();
+
     /// <summary>The scripted store's knobs; null on the desktop.</summary>
     public ScriptedStore? ScriptedStore { get; }
 }
