@@ -181,7 +181,6 @@ public sealed class LuckyWheelTests
         Assert.True(wheel.freeSpinObj.ActiveSelf);
         Assert.True(wheel.isFirstUsed);
     }
-    }
 
     static void CopyWheel(SaveData from, SaveData to)
     {
