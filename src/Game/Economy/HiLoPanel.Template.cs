@@ -151,7 +151,9 @@ static class HiLoPanelTemplate
             balls[n - 1] = PanelKit.Button<RoundUi>(n.ToString(System.Globalization.CultureInfo.InvariantCulture), SpriteNames.BallIcon(n),
                 w => w.OnBallTap(number), size: (BallSize, BallSize), sound: false);
         }
-        var wheel = PanelKit.Item<RoundUi>("RoundUi", (900f, 460f),
+        // A ring twice the default size for balls this big; each phase of a draw runs at the draw's speed from
+        // its start, so the second lap, which sets the final slow-down, always takes the same time.
+        var wheel = PanelKit.Item("RoundUi", new RoundUi { radius = RingRadius, autoStopTime = 0f }, (900f, 460f),
             PanelKit.Rect("Center"),
             PanelKit.Rect("Element", (900f, 460f), children: balls),
             PanelKit.Image("Front", HiLoArt.FrontRing, (BallSize * 1.12f, BallSize * 1.12f), (0f, FrontY), raycast: false));

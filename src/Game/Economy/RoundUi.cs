@@ -233,9 +233,13 @@ public sealed class RoundUi : Behaviour
     {
         if (amountAngle >= Step + 10f) amountAngle -= Step;
         else if (amountAngle <= -(Step + 10f)) amountAngle += Step;
+        // Out of auto mode the ring slows steadily; it turns by the frame's mean speed, so the slow-down covers
+        // the same angle at any frame rate.
+        float slowed = isAuto ? speed : MathF.Max(SlowestSpeed, speed - dt * onceroundtime * ApproachBrake);
+        float distance = isAuto ? frameSpeed * dt : (speed + slowed) * 0.5f * dt;
         float turn;
-        if (amountAngle >= 2f) turn = frameSpeed * dt;
-        else if (amountAngle <= -2f) turn = -(frameSpeed * dt);
+        if (amountAngle >= 2f) turn = distance;
+        else if (amountAngle <= -2f) turn = -distance;
         else turn = amountAngle;
         int target = IndexOf(targetTra);
         float before = target >= 0 ? AngleOf(target) : 0f;
@@ -244,32 +248,42 @@ public sealed class RoundUi : Behaviour
         amountAngle = MathF.Abs(amountAngle) < 2f ? 0f : amountAngle - turn;
         SetPos();
         if (NeedRoundNum == 2) onceroundtime += dt;
-        if (!isAuto) speed = MathF.Max(SlowestSpeed, speed + dt * onceroundtime * -ApproachBrake);
+        if (!isAuto) speed = slowed;
         if (target < 0) return;
         float after = AngleOf(target);
         // A fast turn can carry a ball across the narrow front zone between two frames; crossing it is arriving.
         bool crossed = MathF.Abs(before) < 90f && MathF.Abs(after) < 90f && (before < 0f) != (after < 0f);
         if (!InFront(after) && !crossed) return;
-        Arrive(now);
+        float past = turn > 0f ? MathF.Max(0f, after + EntryAngle) : 0f;
+        Arrive(now, past, past > 0f && dt > 0f ? past / (turn / dt) : 0f);
     }
 
-    void Arrive(float now)
+    /// <summary>How far before the middle a ball coming from the left enters the front zone, degrees.</summary>
+    float EntryAngle => MathF.Asin(Math.Clamp(FrontHalfWidth / MathF.Max(radius, FrontHalfWidth), 0f, 1f)) * 180f / MathF.PI;
+
+    /// <param name="past">How far the ball has turned since it came into the front, in this frame.</param>
+    /// <param name="late">How long ago that was: the second lap is timed from entry to entry, and the final
+    /// approach starts from the entry, not from wherever the frame ended, so neither depends on the frame rate.</param>
+    void Arrive(float now, float past, float late)
     {
         amountAngle = 0f;
         targetTra = null;
         switch (NeedRoundNum)
         {
             case 3:
-                onceroundtime = 0f;
+                onceroundtime = late;
                 targetTra = tar;
                 NeedRoundNum = 2;
                 break;
             case 2:
+                onceroundtime = MathF.Max(0f, onceroundtime - late);
                 targetTra = tars;
                 NeedRoundNum = 1;
                 break;
             case 1:
-                speed = ApproachSpeed;
+                speed = MathF.Max(SlowestSpeed, ApproachSpeed - ApproachBrake * onceroundtime * late);
+                centerAngle = Wrap(centerAngle - past + (ApproachSpeed + speed) * 0.5f * late);
+                SetPos();
                 isAuto = false;
                 targetTra = tar;
                 NeedRoundNum = 0;
