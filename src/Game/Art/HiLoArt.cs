@@ -18,8 +18,8 @@ public static class HiLoArt
     {
         yield return (LevelFrame, () => PaintKit.PanelSprite("hilo_level_frame", ArtStyles.Card with
         {
-            Top = Palette.GoldShine.WithAlpha(0.12f), Bottom = Palette.Gold.WithAlpha(0.05f), Border = Palette.GoldLight, BorderWidth = 6f,
-            Gloss = Color.Clear, Shadow = Palette.GoldLight.WithAlpha(0.6f), ShadowBlur = 10f, ShadowOffset = default,
+            Top = Color.White.WithAlpha(0.1f), Bottom = Color.White.WithAlpha(0f), Border = Palette.GoldLight, BorderWidth = 6f,
+            Gloss = Color.Clear, Shadow = Color.Clear,
         }));
         yield return (RingShadow, () => new Sprite("hilo_ring_shadow", 512, 160, Shadow));
         yield return (FrontRing, () => new Sprite("hilo_front_ring", 200, 200, () => PaintKit.Ring(200, 10f, Fill.Vertical(Palette.GoldLight, Palette.GoldDeep))));

@@ -22,6 +22,8 @@ public static class SpinArt
     public const string FreeHub = Prefix + "spin_btn_blue";
     public const string PayHub = Prefix + "spin_btn_red";
     public const string StopHub = Prefix + "spin_btn_stop";
+    public const string FreeCap = Prefix + "spin_cap_blue";
+    public const string PayCap = Prefix + "spin_cap_red";
     public const string Highlight = Prefix + "spin_shadow";
     public const string BlueBackdrop = Prefix + "spin_bg_blue";
     public const string RedBackdrop = Prefix + "spin_bg_red";
@@ -42,6 +44,8 @@ public static class SpinArt
         yield return Painted(FreeHub, HubSize, HubSize, () => Hub(kit, Palette.BlueLight, Palette.BlueDeep, "SPIN"));
         yield return Painted(PayHub, HubSize, HubSize, () => Hub(kit, Palette.RedLight, Palette.RedDeep, "SPIN"));
         yield return Painted(StopHub, HubSize, HubSize, () => Hub(kit, Palette.GoldLight, Palette.GoldDeep, "STOP"));
+        yield return Painted(FreeCap, HubSize, HubSize, () => Hub(kit, Palette.BlueLight, Palette.BlueDeep, ""));
+        yield return Painted(PayCap, HubSize, HubSize, () => Hub(kit, Palette.RedLight, Palette.RedDeep, ""));
         yield return Painted(Highlight, DiscSize, DiscSize, HighlightPicture);
         yield return Painted(BlueBackdrop, 384, 216, () => LobbyArt.Backdrop(384, 216, Palette.BlueLight, Palette.NavyDeep));
         yield return Painted(RedBackdrop, 384, 216, () => LobbyArt.Backdrop(384, 216, Palette.RedLight, Palette.RedInk));
@@ -184,7 +188,8 @@ public static class SpinArt
         p.FillCircle(c, c, r, Fill.Vertical(Palette.GoldLight, Palette.GoldDeep));
         p.FillCircle(c, c, r - 12f, Fill.Vertical(top, bottom));
         Compose.Gloss(p, c, c, r - 12f);
-        kit.Words.Paint(img, c - r * 0.8f, c - r * 0.4f, r * 1.6f, r * 0.8f, words, WordStyle.White, 64f);
+        if (words.Length > 0) kit.Words.Paint(img, c - r * 0.8f, c - r * 0.4f, r * 1.6f, r * 0.8f, words, WordStyle.White, 64f);
+        else Shapes.Star(img, c, c, r * 0.45f, r * 0.2f, Fill.Vertical(Palette.GoldShine, Palette.GoldLight));
         return img;
     }
 

@@ -40,12 +40,12 @@ static class HiLoPanelTemplate
                 PanelKit.Image("collect0", UiArt.Glow, (300f, 300f), (0f, FrontY), color: Palette.GoldShine, raycast: false, active: false),
                 PanelKit.Image("collect1", UiArt.Glow, (340f, 340f), (0f, FrontY), color: Palette.GoldLight, raycast: false, active: false),
                 Ring(),
-                PanelKit.Image("uixin", UiArt.Rays, (420f, 420f), (0f, FrontY), raycast: false),
+                PanelKit.Image("uixin", UiArt.Rays, (420f, 420f), (0f, FrontY), raycast: false, active: false),
             }),
             PanelKit.Rect("prize", (900f, 150f), (0f, -190f), children: new[]
             {
                 PanelKit.Text("PrizeTitle", "Jackpot Prize:", TextStyles.Heading, (400f, 70f), (-160f, 30f), alignment: TextAnchor.MiddleRight),
-                PanelKit.Text("prizenum", "250,000", TextStyles.Number with { FontSize = 60f }, (400f, 80f), (210f, 30f), alignment: TextAnchor.MiddleLeft),
+                PanelKit.Text("prizenum", "250,000", TextStyles.Number with { FontSize = 60f }, (400f, 80f), (250f, 30f), alignment: TextAnchor.MiddleLeft),
                 PanelKit.Image("track", UiArt.BarTrack, (760f, 40f), (0f, -40f), children: new[]
                 {
                     PanelKit.Filled("Pro", UiArt.BarGold, FillMethod.Horizontal, 0f, (748f, 30f)),
@@ -131,7 +131,7 @@ static class HiLoPanelTemplate
                 PanelKit.Text("nameTxt", "LEVEL " + (i + 1), TextStyles.Heading with { FontSize = 38f }, (320f, 50f), (0f, 50f)),
                 PanelKit.Image("cash", UiArt.Cash, (44f, 44f), (-70f, 0f), raycast: false),
                 PanelKit.Text("feeTxt", Fees[i].ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyles.Number with { FontSize = 40f },
-                    (120f, 50f), (0f, 0f), alignment: TextAnchor.MiddleLeft),
+                    (120f, 50f), (20f, 0f), alignment: TextAnchor.MiddleLeft),
                 PanelKit.Text("jackpotTxt", "JACKPOT " + Jackpots[i], TextStyles.Caption with { Color = Palette.TextGold }, (320f, 44f), (0f, -50f)),
                 PanelKit.Image("LeftMask", HiLoArt.LevelFrame, (372f, 182f), raycast: false, active: false),
             }));

@@ -323,6 +323,7 @@ public sealed class HiLoPanel : UIBase
         whilecollect = null;
         collectobj[0].SceneObject.SetActive(false);
         collectobj[1].SceneObject.SetActive(true);
+        uixin.SceneObject.SetActive(true);
         uixin.SetAnimation(0, LobbyClips.Collect, false);
         switch (IsHigh)
         {

@@ -17,7 +17,7 @@ static class SpinPanelTemplate
     const float WheelY = -50f;
     const float Disc = 640f;
     const float RimSide = Disc * SpinArt.RimSize / SpinArt.DiscSize;
-    const float SideX = 760f - WheelX;
+    const float SideX = 560f - WheelX;
 
     public static SceneObject Build() =>
         PanelKit.Panel<SpinPanel>("SpinPanel", canBackKey: true, group: true, children: new[]
@@ -31,7 +31,7 @@ static class SpinPanelTemplate
             PanelKit.Image("ef_stop", UiArt.Glow, (300f, 300f), (WheelX, WheelY + Disc / 2f + 10f), color: Palette.GoldShine, raycast: false, active: false),
             PanelKit.Stretch("topUIObj",
                 PanelKit.Button<SpinPanel>("backBtn", UiArt.BackButton, static p => p.onBackBtn(), at: (-870f, 470f)),
-                PanelKit.Text("titleTxt", "LUCKY WHEEL", TextStyles.Title, (600f, 90f), (0f, 470f)),
+                PanelKit.Text("titleTxt", "LUCKY WHEEL", TextStyles.Title, (600f, 90f), (-420f, 470f)),
                 Balance("coinObj", "coinTxt", UiArt.Coin, 420f, static p => p.onCoinPanelBtn()),
                 Balance("cashObj", "cashTxt", UiArt.Cash, 760f, static p => p.onCashPanelBtn())),
             PanelKit.Image("ef_reward", UiArt.Rays, (1200f, 1200f), color: Palette.GoldShine, raycast: false, active: false),
@@ -64,6 +64,8 @@ static class SpinPanelTemplate
             PanelKit.Image("tableSpine", SpinArt.Bulbs, (RimSide, RimSide), raycast: false),
             PanelKit.Image("pointer", SpinArt.Pointer, (100f, 125f), (0f, Disc / 2f + 30f), raycast: false),
             PanelKit.Image("btnSpine", UiArt.Glow, (320f, 320f), color: paid ? Palette.RedLight : Palette.BlueLight, raycast: false),
+            // Under the spin and stop buttons, so the hub stays in place while neither is shown.
+            PanelKit.Image("cap", paid ? SpinArt.PayCap : SpinArt.FreeCap, (210f, 210f), raycast: false),
             hub,
             PanelKit.Button<SpinPanel>("stopBtn", SpinArt.StopHub, static p => p.onStopSpinBtn(), size: (210f, 210f), active: false),
             PanelKit.Text("infoTxt", paid ? "MORE SPINS,\nBIGGER PRIZES!" : "ONE FREE SPIN\nEVERY DAY!", TextStyles.Heading with { FontSize = 52f },

@@ -131,13 +131,7 @@ public sealed class SpinPanel : UIBase
     {
         var record = SaveData.Instance;
         var now = NetworkTool.netTime;
-        if (!SaveDateText.TryParse(record.freeSpinDate, out var spun))
-        {
-            Log.Warn("the free-spin date \"" + record.freeSpinDate + "\" cannot be read; it is set to the network date");
-            record.freeSpinDate = SaveDateText.Format(now);
-            spun = SaveDateText.ParseOrMin(record.freeSpinDate);
-            EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this, false);
-        }
+        ReadFreeSpinDate(this, out var spun);
         if (spun.Date == now.Date && record.freeSpinTimes <= 0)
         {
             initTable(false);
@@ -145,6 +139,21 @@ public sealed class SpinPanel : UIBase
         }
         if (spun.Date != now.Date) isFirstUsed = true;
         initTable(true);
+    }
+
+    /// <summary>
+    /// The day of the last free spin. A stored date that cannot be read is put right to the network date (and
+    /// saved), so a damaged save neither breaks the wheel nor hands out a spin for nothing; false then.
+    /// </summary>
+    public static bool ReadFreeSpinDate(Component sender, out DateTime spun)
+    {
+        var record = SaveData.Instance;
+        if (SaveDateText.TryParse(record.freeSpinDate, out spun)) return true;
+        Log.Warn("the free-spin date \"" + record.freeSpinDate + "\" cannot be read; it is set to the network date");
+        record.freeSpinDate = SaveDateText.Format(NetworkTool.netTime);
+        spun = SaveDateText.ParseOrMin(record.freeSpinDate);
+        EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, sender);
+        return false;
     }
 
     public override void OnShow(bool aimation)
@@ -332,13 +341,18 @@ public sealed class SpinPanel : UIBase
     {
         yield return Wait.Seconds(RestToPopup);
         shadow.SetActive(false);
+        ShowRewardPopup();
+        yield return Wait.Seconds(RewardBurst);
+        ef_reward.SetActive(false);
+    }
+
+    internal void ShowRewardPopup()
+    {
         ef_stop.SetActive(false);
         ef_reward.SetActive(true);
         rewardObj.SetActive(true);
         _rewardText.text = "+" + Utility.NumberKMTFormat(rewardValue, 2);
         AudioManager.Instance.PlaySound(MusicName.spin_reward, true);
-        yield return Wait.Seconds(RewardBurst);
-        ef_reward.SetActive(false);
     }
 
     public void onRewardBtn()

@@ -17,7 +17,7 @@ static class SpinTipPanelTemplate
                 PanelKit.Text("titleTxt", "ONE MORE SPIN?", TextStyles.Title, (780f, 90f), (0f, 190f)),
                 PanelKit.Button<SpinTipPanel>("closeBtn", UiArt.CloseButton, static p => p.onCloseBtn(), size: (96f, 96f), at: (420f, 250f)),
                 PanelKit.Image("icon", SpriteNames.RewardIcon(2), (150f, 150f), (0f, 50f), raycast: false),
-                PanelKit.Text("infoTxt", "Watch a video and spin the free wheel again!", TextStyles.Body, (760f, 70f), (0f, -70f)),
+                PanelKit.Text("infoTxt", "Watch a video and spin the free wheel again!", TextStyles.Body, (800f, 100f), (0f, -70f)),
                 PanelKit.Button<SpinTipPanel>("againBtn", UiArt.GreenPill, static p => p.onAgainBtn(p.againBtn), "SPIN AGAIN", size: (440f, 110f), at: (0f, -185f), shine: 3f),
             }),
         });

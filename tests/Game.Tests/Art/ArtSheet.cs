@@ -68,6 +68,8 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Panel shell and main menu", paths.Where(shell.Contains).Select(ByPath).ToList()));
         string[] levelMap = { LevelMapArt.ArrowLeft, LevelMapArt.ArrowRight, LevelMapArt.BoxClosed, LevelMapArt.BoxOpen };
         pages.Add(new SheetPage("Level map", paths.Where(levelMap.Contains).Select(ByPath).ToList()));
+        pages.Add(new SheetPage("Lucky wheel and Hi-Lo", paths.Where(p => p.StartsWith(SpinArt.Prefix, StringComparison.Ordinal)
+            || p.StartsWith(HiLoArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         return pages;
     }
 
