@@ -16,13 +16,20 @@ public static class HiLoArt
 
     public static IEnumerable<(string Path, Func<Sprite> Make)> All(ArtKit kit)
     {
-        yield return (LevelFrame, () => PaintKit.PanelSprite("hilo_level_frame", ArtStyles.Card with
-        {
-            Top = Color.White.WithAlpha(0.1f), Bottom = Color.White.WithAlpha(0f), Border = Palette.GoldLight, BorderWidth = 6f,
-            Gloss = Color.Clear, Shadow = Color.Clear,
-        }));
+        yield return (LevelFrame, () => new Sprite("hilo_level_frame", 96, 96, Frame, new System.Numerics.Vector4(36f)));
         yield return (RingShadow, () => new Sprite("hilo_ring_shadow", 512, 160, Shadow));
         yield return (FrontRing, () => new Sprite("hilo_front_ring", 200, 200, () => PaintKit.Ring(200, 10f, Fill.Vertical(Palette.GoldLight, Palette.GoldDeep))));
+    }
+
+    /// <summary>A gold rim with a faint glow inside it and nothing over the card it frames.</summary>
+    static PixelImage Frame()
+    {
+        const int size = 96;
+        var img = new PixelImage(size, size);
+        var p = new Painter(img);
+        p.StrokeRoundedRect(4f, 4f, size - 8f, size - 8f, 22f, 10f, Palette.GoldLight.WithAlpha(0.35f));
+        p.StrokeRoundedRect(6f, 6f, size - 12f, size - 12f, 20f, 5f, Fill.Vertical(Palette.GoldShine, Palette.Gold));
+        return img;
     }
 
     /// <summary>A soft dark ellipse, darker in the middle.</summary>
