@@ -128,8 +128,15 @@ public sealed class HiLoPanel : UIBase
         CurCashtxt.text = SaveData.Instance.cash.ToString(CultureInfo.InvariantCulture);
     }
 
-    // The back key leaves the panel alone while the wheel turns or its payout is pending, as the close button does.
-    protected override void Update() => isBusy = RoundUi.IsStartRound;
+    /// <summary>
+    /// The spin is dealt with: the panel takes presses again. The back key follows the same flag as the buttons,
+    /// so it leaves the panel alone while the wheel turns or its payout is pending.
+    /// </summary>
+    void EndSpin()
+    {
+        RoundUi.IsStartRound = false;
+        isBusy = false;
+    }
 
     bool Spinning => RoundUi.IsStartRound;
 
@@ -284,6 +291,7 @@ public sealed class HiLoPanel : UIBase
         whilecollect = glow.TweenFade(0.3f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
         collectobj[1].SceneObject.SetActive(false);
         RoundUi.StartRoundUI();
+        isBusy = true;
         Show4UI(RoundUi.IsStartRound);
     }
 
@@ -329,10 +337,10 @@ public sealed class HiLoPanel : UIBase
         {
             case 0:
                 IsHigh = 3;
-                RoundUi.IsStartRound = false;
+                EndSpin();
                 break;
             case 3:
-                RoundUi.IsStartRound = false;
+                EndSpin();
                 AgainBtnObj.SetActive(false);
                 RightMaskBallObj.SetActive(true);
                 break;
@@ -360,7 +368,7 @@ public sealed class HiLoPanel : UIBase
     {
         AudioManager.Instance.PlaySound(MusicName.spin_reward, true);
         HiLoWinNum += 1;
-        RoundUi.IsStartRound = false;
+        EndSpin();
         Cur_Win_Coins = Prize(HiLoWinNum, CurChooseLevel);
         prizenum.text = Grouped(Cur_Win_Coins);
         if (HiLoWinNum < Jackpot) return;
@@ -376,7 +384,7 @@ public sealed class HiLoPanel : UIBase
         StartTask(DelayToInvoke.DelayToInvokeDo(() =>
         {
             GetCoinTips.SetActive(true);
-            RoundUi.IsStartRound = false;
+            EndSpin();
         }, PayoutDelay));
         string amount = Cur_Win_Coins.ToString(CultureInfo.InvariantCulture);
         GetCoinTips_titletxt.text = string.Format(CultureInfo.InvariantCulture, EarnedText, amount);

@@ -262,6 +262,25 @@ public sealed class HiLoTests
     }
 
     [Fact]
+    public void While_the_balls_turn_neither_the_back_key_nor_the_close_button_leave_the_panel()
+    {
+        using var game = Player(cash: 2);
+        var panel = Open(game);
+        panel.RoundUi.presetNumber = 6;
+        game.Click("HiLoPanel/buttons/EntryFeeObj/PlayNowBtn");
+        game.PressKey(Breakshot.Engine.Input.Key.Escape);
+        game.Click("HiLoPanel/top/closeBtn");
+        game.RunSeconds(0.5f);
+        Assert.True(game.Ui.IsActive(UIType.HILO));
+
+        game.StepUntil(() => !panel.RoundUi.IsStartRound, 60 * 30);
+        game.PressKey(Breakshot.Engine.Input.Key.Escape);
+        game.RunSeconds(0.5f);
+        Assert.False(game.Ui.IsActive(UIType.HILO));
+        Assert.Equal(1, game.Runtime.Settings.GetInt(HiLoPanel.IsBuyBtnKey));
+    }
+
+    [Fact]
     public void Three_videos_a_day_start_first_level_runs_and_the_button_greys_out_after_the_last()
     {
         using var game = Player(cash: 0);
