@@ -1,10 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Breakshot.Economy;
-using Breakshot.Engine.Core;
 using Breakshot.Engine.Hosts;
-using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
-using Breakshot.Scenes;
 
 namespace Breakshot.Bench;
 
@@ -27,21 +24,8 @@ public class WheelFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Directory.CreateTempSubdirectory("breakshot-wheel-bench").FullName;
-        _host = new HeadlessHost(new RuntimeOptions
-        {
-            DataFolder = _dir,
-            Headless = true,
-            Seed = 1,
-            Extra = new Dictionary<string, string> { [GameBoot.TimeServerKey] = "http://127.0.0.1:9/" },
-        });
-        GameBoot.Install(_host.Runtime);
-        SaveData.Instance.isAcceptProctol = true;
-        SaveData.Instance.firstPlay = false;
-        GameBoot.Start(_host.Runtime);
-        for (int i = 0; i < 1200 && !(_host.Runtime.Scenes.Active.Name == SceneNames.Main && UIManager.Instance.IsActive(UIManager.UIType.MAIN)); i++)
-            _host.Step();
-        _host.Steps(120);
+        (_host, _dir) = LobbyFrameBench.Boot();
+        LobbyFrameBench.StepToMenu(_host);
         UIManager.Instance.HideAllPanel(false);
         if (Screen == "wheel")
         {
