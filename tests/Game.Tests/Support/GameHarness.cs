@@ -132,13 +132,6 @@ public sealed class GameHarness : IDisposable
         if (BackupAdManager.GetInstance() is { } backup) backup.isCacheRewardFinish = false;
     }
 
-    /// <summary>The game time one step takes; long steps run hours of a countdown in a few frames.</summary>
-    public float FrameTime
-    {
-        get => _fixture.Host.FrameTime;
-        set => _fixture.Host.FrameTime = value;
-    }
-
     public void Step(int frames = 1) => _fixture.Host.Steps(frames);
 
     /// <summary>The window as the host would see it from the next frame on: minimised (the background) or restored.</summary>
