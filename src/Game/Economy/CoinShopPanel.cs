@@ -1,0 +1,101 @@
+using System.Globalization;
+using Breakshot.Engine.Core;
+using Breakshot.Engine.Ui;
+using Breakshot.Foundation.Core;
+using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Ui;
+using static Breakshot.Foundation.Ui.UIManager;
+using QuorvelTools;
+
+namespace Breakshot.Economy;
+
+/// <summary>
+/// Coins for cash, inside the game: five packs priced in cash. Bought while the result screen is open, it tells
+/// that screen to pick the room that suits the new balance.
+/// </summary>
+public sealed class CoinShopPanel : UIBase
+{
+    ShopPage _page = null!;
+    SceneObject _content = null!;
+
+    public ScrollRect scroll = null!;
+
+    /// <summary>The coins of the purchase being credited; 0 when there was too little cash.</summary>
+    public int value;
+
+    public Text coinTxt => _page.coinTxt;
+    public Text cashTxt => _page.cashTxt;
+    public Text freeVideoTxt => _page.freeVideoTxt;
+    public FreeCoinVideo FreeVideo => _page.freeVideo;
+    public Button FreeVideoButton => _page.videoButton;
+
+    protected override void Awake()
+    {
+        _page = new ShopPage(this, lockFirst: true, RefreshUI);
+        scroll = Find<ScrollRect>("bg/scroll")!;
+        _content = Find("bg/scroll/Viewport/Content")!;
+    }
+
+    protected override void OnEnable()
+    {
+        _page.Enable();
+        scroll.StopMovement();
+        scroll.horizontalNormalizedPosition = 0f;
+    }
+
+    protected override void OnDisable() => _page.Disable();
+
+    protected override void Update() => _page.Tick();
+
+    public override void OnShow(bool animation)
+    {
+        base.OnShow(false);
+        _page.Show(animation);
+    }
+
+    public override void OnHide(bool animation) => _page.Hide(animation);
+
+    public override void RefreshUI() => _page.Refresh();
+
+    /// <summary>Buys pack <paramref name="type"/> with cash; every call ends with a refresh, so the record is saved whatever happened.</summary>
+    public void onIAPBtn(string type)
+    {
+        var table = ShopTable.Current;
+        int i = table.CoinPackIndex(type);
+        var record = SaveData.Instance;
+        if (i < 0) Log.Info("no coin pack " + type);
+        else if (record.cash < table.coinPacks[i].cash)
+        {
+            value = 0;
+            UIManager.Instance.ShowTip(GameStrings.LackOfCash, 1.5f, false);
+        }
+        else Credit(record, i, table.coinPacks[i]);
+        EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
+    }
+
+    void Credit(SaveData record, int i, ShopTable.CoinPack pack)
+    {
+        value = pack.coins;
+        AudioManager.Instance.PlaySound(MusicName.purchase_success, true);
+        record.buyCoinTimes += 1;
+        int before = record.coin;
+        record.cash -= pack.cash;
+        record.coin += value;
+        if (_content.Children.Count > i && _content.Children[i].Find("type") is { } from) ShopCredit.Fly(this, from, coinTxt, coins: true);
+        UIManager.Instance.ShowTip("Get " + value.ToString(CultureInfo.InvariantCulture) + " coins", 1.5f, false);
+        if (UIManager.Instance.IsActive(UIType.RESULT)) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ChangeStage, this);
+        ShopCredit.CountUp(coinTxt, before, record.coin);
+        OurGameAnalysis.Event("OnShop_BuyCoin", "Coin" + (i + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void onCashPanelBtn() => UIManager.Instance.ShowPanel(UIType.CASHSHOP, true);
+
+    /// <summary>The page is the coin shop already.</summary>
+    public void onCoinPanelBtn()
+    {
+    }
+
+    public void onBackBtn() => UIManager.Instance.HidePanel(UIType.COINSHOP, true);
+
+    public void onFreeVideoBtn(Button btnObj) => _page.freeVideo.onFreeVideoBtn(btnObj);
+}
