@@ -1,3 +1,4 @@
+using System.Collections;
 using Breakshot.Engine.Core;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
@@ -10,7 +11,7 @@ namespace Breakshot.Economy;
 /// One showing of the aid fund and its one payment: 1000 coins, or 2000 for a watched video. The payment is
 /// made and saved where the answer arrives, not in a task of the panel, so closing the popup in the same frame
 /// as a video's answer neither loses the 2000 nor adds the close's 1000 to them: a close while the video is
-/// still out waits for its answer and pays by it.
+/// still out waits for its answer and pays by it (1000 if the answer never comes).
 /// </summary>
 public sealed class AidClaim
 {
@@ -18,6 +19,7 @@ public sealed class AidClaim
     public const int Doubled = 2000;
 
     readonly Action<AidClaim> _paidByVideo;
+    readonly VideoWait _wait = new();
     bool _closedWhileOut;
 
     public AidClaim(Action<AidClaim> paidByVideo) => _paidByVideo = paidByVideo;
@@ -26,27 +28,23 @@ public sealed class AidClaim
     public bool Settled { get; private set; }
 
     /// <summary>A video was asked for and has not answered.</summary>
-    public bool VideoOut { get; private set; }
+    public bool VideoOut => _wait.IsOut;
 
     /// <summary>Marks a video as asked for; false when one is out already or the claim is settled.</summary>
     public bool StartVideo()
     {
         if (Settled || VideoOut) return false;
-        VideoOut = true;
+        _wait.Begin();
         return true;
     }
 
     /// <summary>No network had a video to give: nothing is out.</summary>
-    public void NoVideo()
-    {
-        VideoOut = false;
-        if (_closedWhileOut) Pay(Plain);
-    }
+    public void NoVideo() => _wait.End();
 
     /// <summary>The video's answer, on the main thread.</summary>
     public void VideoDone(bool watched)
     {
-        VideoOut = false;
+        _wait.End();
         if (!watched)
         {
             OurGameAnalysis.Event(LuckCoinPanel.VideoKey, "cancel");
@@ -61,8 +59,20 @@ public sealed class AidClaim
     /// <summary>The close button or the back key: 1000 coins, or, with a video out, whatever its answer pays.</summary>
     public void Close()
     {
-        if (VideoOut) _closedWhileOut = true;
-        else Pay(Plain);
+        if (!VideoOut)
+        {
+            Pay(Plain);
+            return;
+        }
+        _closedWhileOut = true;
+        // The popup is going, so the wait runs on the panel manager, which stays.
+        UIManager.Instance.StartTask(PayIfNeverAnswered());
+    }
+
+    IEnumerator PayIfNeverAnswered()
+    {
+        while (VideoOut) yield return null;
+        Pay(Plain);
     }
 
     /// <summary>Pays once per showing, and only while a claim of the day is left.</summary>

@@ -27,7 +27,7 @@ public sealed class FreeCoinVideo
     readonly UIBase _panel;
     readonly Text _coinTxt;
     readonly bool _lockFirst;
-    bool _pending;
+    readonly VideoWait _wait = new();
 
     public FreeCoinVideo(UIBase panel, Text coinTxt, bool lockFirst)
     {
@@ -40,7 +40,7 @@ public sealed class FreeCoinVideo
     public static string Caption(int timesLeft) => "+1000 Coins\n(Times: " + timesLeft + " )";
 
     /// <summary>True from the request of a video until its answer arrives.</summary>
-    public bool IsPending => _pending;
+    public bool IsPending => _wait.IsOut;
 
     /// <summary>The button's look: greyed under its mask and off once no video is left today.</summary>
     public static void Look(Button button, CanvasGroup? mask)
@@ -54,12 +54,12 @@ public sealed class FreeCoinVideo
     {
         AudioManager.Instance.PlaySound(MusicName.tap, true);
         if (_lockFirst) Lock(btnObj);
-        if (SaveData.Instance.freeCoinVideoTimes <= 0 || _pending) return;
+        if (SaveData.Instance.freeCoinVideoTimes <= 0 || _wait.IsOut) return;
         if (!_lockFirst) Lock(btnObj);
         OurGameAnalysis.Event(VideoKey, "Click");
-        _pending = true;
+        _wait.Begin();
         // With nothing ready the facade shows its toast and never answers: nothing is pending then.
-        if (!AdController.Instance._ShowRewardAd((ok, _) => OnResult(ok, btnObj), VideoKey, "")) _pending = false;
+        if (!AdController.Instance._ShowRewardAd((ok, _) => OnResult(ok, btnObj), VideoKey, "")) _wait.End();
     }
 
     void Lock(Button btnObj)
@@ -71,7 +71,7 @@ public sealed class FreeCoinVideo
     /// <summary>The video's result, as the ad facade hands it over on the main thread.</summary>
     internal void OnResult(bool ok, Button btnObj)
     {
-        _pending = false;
+        _wait.End();
         if (!ok)
         {
             OurGameAnalysis.Event(VideoKey, "cancel");

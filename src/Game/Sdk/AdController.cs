@@ -42,6 +42,11 @@ public sealed class AdController : Singleton<AdController>
 
     static PlatformRecorder Recorder => PlatformServices.Current.Recorder;
 
+    /// <summary>True while a full-screen ad of either network is on screen.</summary>
+    public static bool IsShowingAd =>
+        RewardedAdController.Instance.isShowingRewardAds || InterstitialAdController.Instance.isShowingInterstitialAds
+        || BackupAdManager.GetInstance() is { IsAlive: true } backup && (backup.isShowingRewardAds || backup.isShowingInterstitialAds);
+
     protected override void Awake()
     {
         SetInstance(this);
