@@ -172,6 +172,9 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("MainPanel/bottomUIObj/dayRewardBtn", UIType.DAYLIYREWARD)]
     [InlineData("MainPanel/topUIObj/settingBtn", UIType.SETTING)]
     [InlineData("MainPanel/topUIObj/rewardBtn", UIType.REWARD)]
+    [InlineData("MainPanel/bottomUIObj/shopBtn", UIType.SHOP)]
+    [InlineData("MainPanel/topUIObj/coin/plusBtn", UIType.COINSHOP)]
+    [InlineData("MainPanel/topUIObj/cash/plusBtn", UIType.CASHSHOP)]
     public void The_sign_in_settings_and_tasks_buttons_open_their_panels(string button, UIType panel)
     {
         _game.RunSeconds(1f);
@@ -183,10 +186,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MainPanel/bottomUIObj/shopBtn")]
     [InlineData("MainPanel/bottomUIObj/spinBtn")]
-    [InlineData("MainPanel/topUIObj/coin/plusBtn")]
-    [InlineData("MainPanel/topUIObj/cash/plusBtn")]
     public void A_button_whose_panel_is_not_in_the_build_changes_nothing(string button)
     {
         _game.RunSeconds(1f);
