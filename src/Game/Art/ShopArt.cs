@@ -49,7 +49,7 @@ public static class ShopArt
     public static PixelImage Pile(int size, int count, bool coins)
     {
         var img = new PixelImage(size, size);
-        int piece = (int)(size * (count <= 2 ? 0.5f : count <= 6 ? 0.4f : 0.32f));
+        int piece = (int)(size * (count <= 2 ? 0.5f : count <= 6 ? 0.4f : count <= 9 ? 0.32f : 0.26f));
         var icon = coins ? IconArt.Coin(piece) : IconArt.Cash(piece);
         int rows = 1;
         while (rows * (rows + 1) / 2 < count) rows++;

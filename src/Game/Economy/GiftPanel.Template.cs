@@ -29,9 +29,9 @@ public static class GiftPanelTemplate
                 PanelKit.Rect("cueObj", (1100f, 700f), active: false, children: new[]
                 {
                     PanelKit.Text("titleTxt", "CUE GIFT", TextStyles.Title, (800f, 90f), (0f, 270f)),
-                    PanelKit.Text("offerTxt", "LIMITED OFFER", TextStyles.Heading with { FontSize = 34f, Color = Palette.GoldLight }, (420f, 50f), (-120f, 190f),
+                    PanelKit.Text("offerTxt", "LIMITED OFFER", TextStyles.Heading with { FontSize = 34f, Color = Palette.GoldLight }, (420f, 50f), (-140f, 190f),
                         alignment: TextAnchor.MiddleRight),
-                    PanelKit.Text("timeTxt", "48:00:00", TextStyles.Number with { FontSize = 40f }, (260f, 56f), (220f, 190f), alignment: TextAnchor.MiddleLeft),
+                    PanelKit.Text("timeTxt", "48:00:00", TextStyles.Number with { FontSize = 40f }, (260f, 56f), (240f, 190f), alignment: TextAnchor.MiddleLeft),
                     PanelKit.Image("light", UiArt.Rays, (420f, 420f), (0f, 60f), color: Palette.BlueLight.WithAlpha(0.4f), raycast: false),
                     PanelKit.Image("cueImg", null, (860f, 54f), (0f, 70f), raycast: false),
                     PanelKit.Text("plusTxt", "+", TextStyles.Title, (80f, 90f), (0f, -20f)),

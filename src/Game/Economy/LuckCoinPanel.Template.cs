@@ -19,7 +19,7 @@ public static class LuckCoinPanelTemplate
                 PanelKit.Image("coinIcon", UiArt.Coin, (72f, 72f), (30f, 40f), raycast: false),
                 PanelKit.Text("rewardTxt", "2,000", TextStyles.Number with { FontSize = 72f }, (300f, 90f), (200f, 40f)),
                 PanelKit.Toggle<LuckCoinPanel>("rewardToggle", UiArt.ToggleOff, UiArt.ToggleOn, static (p, on) => p.toggleValue(on),
-                    "Watch a video to double it", TextStyles.Body, isOn: true, size: (560f, 64f), at: (0f, -110f)),
+                    "Double it with a video", TextStyles.Body, isOn: true, size: (110f, 56f), at: (-230f, -110f)),
                 PanelKit.Button<LuckCoinPanel>("claimBtnObj", UiArt.GreenPill, static p => p.onGetBtn(p.ClaimButton), size: (360f, 110f), at: (0f, -230f),
                     children: new[]
                     {

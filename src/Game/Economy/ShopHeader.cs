@@ -24,8 +24,8 @@ public static class ShopHeader
         {
             PanelKit.Button("backBtn", UiArt.BackButton, onBack, size: (96f, 96f), at: (-870f, 0f)),
             PanelKit.Text("title", title, TextStyles.Title, (420f, 90f), (-590f, 0f)),
-            Chip("coin", UiArt.Coin, "coinTxt", onCoin, (-170f, 0f)),
-            Chip("cash", UiArt.Cash, "cashTxt", onCash, (190f, 0f)),
+            Chip("coin", UiArt.Coin, "coinTxt", onCoin, (-200f, 0f)),
+            Chip("cash", UiArt.Cash, "cashTxt", onCash, (210f, 0f)),
             PanelKit.Button("freeVideoBtn", UiArt.GoldPill, onVideo, size: (360f, UiArt.PillHeight), at: (650f, 0f), children: new[]
             {
                 PanelKit.Rect("mask", (360f, UiArt.PillHeight), group: true, children:
