@@ -68,6 +68,7 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Panel shell and main menu", paths.Where(shell.Contains).Select(ByPath).ToList()));
         string[] levelMap = { LevelMapArt.ArrowLeft, LevelMapArt.ArrowRight, LevelMapArt.BoxClosed, LevelMapArt.BoxOpen };
         pages.Add(new SheetPage("Level map", paths.Where(levelMap.Contains).Select(ByPath).ToList()));
+        pages.Add(new SheetPage("Shops and aid fund", paths.Where(p => p.StartsWith(ShopArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         return pages;
     }
 
