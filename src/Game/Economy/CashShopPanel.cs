@@ -17,62 +17,38 @@ namespace Breakshot.Economy;
 /// fixed later amount after that. Any purchase also ends the ads for good. A pack's card shows its first-time
 /// offer until it is bought, then the later amount in yellow with a "hot" badge.
 /// </summary>
-public sealed class CashShopPanel : UIBase
+public sealed class CashShopPanel : ShopPageBase
 {
     public static readonly Vector2 BoughtLight = new(0f, 93f);
     public static readonly Vector2 BoughtPicture = new(0f, 81f);
 
-    ShopPage _page = null!;
-    SceneObject _content = null!;
     SceneObject _title = null!;
-
-    public ScrollRect scroll = null!;
 
     /// <summary>The cash of the purchase being credited; 0 after a failure.</summary>
     public int value;
 
-    public Text coinTxt => _page.coinTxt;
-    public Text cashTxt => _page.cashTxt;
-    public Text freeVideoTxt => _page.freeVideoTxt;
-    public FreeCoinVideo FreeVideo => _page.freeVideo;
-    public Button FreeVideoButton => _page.videoButton;
+    protected override bool LockFirst => true;
 
     protected override void Awake()
     {
-        _page = new ShopPage(this, lockFirst: true, RefreshUI);
-        scroll = Find<ScrollRect>("bg/scroll")!;
-        _content = Find("bg/scroll/Viewport/Content")!;
+        base.Awake();
         _title = Find(ShopHeader.Title)!;
     }
 
     protected override void OnEnable()
     {
-        _page.Enable();
-        scroll.StopMovement();
-        scroll.horizontalNormalizedPosition = 0f;
+        base.OnEnable();
         if (SaveData.Instance.isRemoveAD) _title.SetActive(false);
     }
 
-    protected override void OnDisable() => _page.Disable();
-
-    protected override void Update() => _page.Tick();
-
-    public override void OnShow(bool animation)
-    {
-        base.OnShow(false);
-        _page.Show(animation);
-    }
-
-    public override void OnHide(bool animation) => _page.Hide(animation);
-
     public override void RefreshUI()
     {
-        _page.Refresh();
+        base.RefreshUI();
         var record = SaveData.Instance;
         var packs = ShopTable.Current.cashPacks;
-        for (int i = 0; i < packs.Count && i < _content.Children.Count; i++)
+        for (int i = 0; i < packs.Count; i++)
         {
-            var card = _content.Children[i];
+            if (Card(i) is not { } card) break;
             bool bought = Bought(record, i);
             card.Find("hot")?.SetActive(bought);
             card.Find("first")?.SetActive(!bought);
@@ -120,7 +96,7 @@ public sealed class CashShopPanel : UIBase
         value = Bought(record, i) ? pack.later : pack.first;
         AudioManager.Instance.PlaySound(MusicName.purchase_success, true);
         int before = record.cash;
-        if (_content.Children.Count > i && _content.Children[i].Find("type") is { } from) ShopCredit.Fly(this, from, cashTxt, coins: false);
+        if (Card(i)?.Find("type") is { } from) ShopCredit.Fly(this, from, cashTxt, coins: false);
         // A save from before a pack was added has fewer flags: it grows rather than losing the purchase.
         if (record.cashShopInfo is null || record.cashShopInfo.Length <= i) Array.Resize(ref record.cashShopInfo, table.cashPacks.Count);
         record.cashShopInfo[i] = true;
@@ -141,6 +117,4 @@ public sealed class CashShopPanel : UIBase
     }
 
     public void onBackBtn() => UIManager.Instance.HidePanel(UIType.CASHSHOP, true);
-
-    public void onFreeVideoBtn(Button btnObj) => _page.freeVideo.onFreeVideoBtn(btnObj);
 }

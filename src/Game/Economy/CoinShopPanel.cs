@@ -13,49 +13,12 @@ namespace Breakshot.Economy;
 /// Coins for cash, inside the game: five packs priced in cash. Bought while the result screen is open, it tells
 /// that screen to pick the room that suits the new balance.
 /// </summary>
-public sealed class CoinShopPanel : UIBase
+public sealed class CoinShopPanel : ShopPageBase
 {
-    ShopPage _page = null!;
-    SceneObject _content = null!;
-
-    public ScrollRect scroll = null!;
-
     /// <summary>The coins of the purchase being credited; 0 when there was too little cash.</summary>
     public int value;
 
-    public Text coinTxt => _page.coinTxt;
-    public Text cashTxt => _page.cashTxt;
-    public Text freeVideoTxt => _page.freeVideoTxt;
-    public FreeCoinVideo FreeVideo => _page.freeVideo;
-    public Button FreeVideoButton => _page.videoButton;
-
-    protected override void Awake()
-    {
-        _page = new ShopPage(this, lockFirst: true, RefreshUI);
-        scroll = Find<ScrollRect>("bg/scroll")!;
-        _content = Find("bg/scroll/Viewport/Content")!;
-    }
-
-    protected override void OnEnable()
-    {
-        _page.Enable();
-        scroll.StopMovement();
-        scroll.horizontalNormalizedPosition = 0f;
-    }
-
-    protected override void OnDisable() => _page.Disable();
-
-    protected override void Update() => _page.Tick();
-
-    public override void OnShow(bool animation)
-    {
-        base.OnShow(false);
-        _page.Show(animation);
-    }
-
-    public override void OnHide(bool animation) => _page.Hide(animation);
-
-    public override void RefreshUI() => _page.Refresh();
+    protected override bool LockFirst => true;
 
     /// <summary>Buys pack <paramref name="type"/> with cash; every call ends with a refresh, so the record is saved whatever happened.</summary>
     public void onIAPBtn(string type)
@@ -81,7 +44,7 @@ public sealed class CoinShopPanel : UIBase
         int before = record.coin;
         record.cash -= pack.cash;
         record.coin += value;
-        if (_content.Children.Count > i && _content.Children[i].Find("type") is { } from) ShopCredit.Fly(this, from, coinTxt, coins: true);
+        if (Card(i)?.Find("type") is { } from) ShopCredit.Fly(this, from, coinTxt, coins: true);
         UIManager.Instance.ShowTip("Get " + value.ToString(CultureInfo.InvariantCulture) + " coins", 1.5f, false);
         if (UIManager.Instance.IsActive(UIType.RESULT)) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ChangeStage, this);
         ShopCredit.CountUp(coinTxt, before, record.coin);
@@ -96,6 +59,4 @@ public sealed class CoinShopPanel : UIBase
     }
 
     public void onBackBtn() => UIManager.Instance.HidePanel(UIType.COINSHOP, true);
-
-    public void onFreeVideoBtn(Button btnObj) => _page.freeVideo.onFreeVideoBtn(btnObj);
 }

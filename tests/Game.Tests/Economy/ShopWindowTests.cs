@@ -30,12 +30,7 @@ public sealed class ShopWindowTests
             ("menu", static _ => Player(), static (_, _, _) => { }),
         };
         for (int i = 0; i < MenuSettleSteps; i++) all.Add(("menu", static _ => { }, static (_, _, _) => { }));
-        foreach (var (file, arrange) in steps)
-            all.Add((file, _ => arrange(), (picture, _, _) =>
-            {
-                var centre = Raylib.GetImageColor(picture, picture.Width / 2, picture.Height / 2);
-                Assert.True(centre.R + centre.G + centre.B > 30, $"{file}: centre {centre.R},{centre.G},{centre.B}");
-            }));
+        foreach (var (file, arrange) in steps) all.Add((file, _ => arrange(), GameWindowShots.LitCentre(file)));
         GameWindowShots.Shoot("shops", ShotFolder, width, height, all.ToArray());
     }
 
