@@ -49,12 +49,13 @@ public static class ShopArt
     public static PixelImage Pile(int size, int count, bool coins)
     {
         var img = new PixelImage(size, size);
-        int piece = (int)(size * (count <= 2 ? 0.5f : count <= 6 ? 0.4f : count <= 9 ? 0.32f : 0.26f));
+        int piece = (int)(size * (count <= 2 ? 0.5f : count <= 6 ? 0.4f : count <= 9 ? 0.32f : 0.28f));
         var icon = coins ? IconArt.Coin(piece) : IconArt.Cash(piece);
         int rows = 1;
         while (rows * (rows + 1) / 2 < count) rows++;
         int left = count;
-        float step = piece * 0.72f;
+        // Big heaps lie closer together so their widest row still fits.
+        float step = piece * (count > 9 ? 0.62f : 0.72f);
         // From the top row down, so the lower rows overlap the ones behind them.
         var placed = new List<Vector2>(count);
         for (int row = 0; row < rows && left > 0; row++)

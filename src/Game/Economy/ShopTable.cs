@@ -31,8 +31,8 @@ public sealed class ShopTable
     public readonly List<CashPack> cashPacks = new();
     public readonly List<CoinPack> coinPacks = new();
     public readonly List<CoinOffer> coinOffers = new();
-    public Gift coinGift;
-    public Gift cueGift;
+    public Gift coinGift = new("", 0, 0);
+    public Gift cueGift = new("", 0, 0);
 
     public static ShopTable Parse(string? text)
     {
@@ -102,7 +102,7 @@ public sealed class ShopTable
             if (p is not null && Id(p).Length > 0) yield return p;
     }
 
-    static Gift ReadGift(JsonNode? node) => node is null ? default : new Gift(Id(node), Int(node, "coins"), Int(node, "cueRow"));
+    static Gift ReadGift(JsonNode? node) => node is null ? new Gift("", 0, 0) : new Gift(Id(node), Int(node, "coins"), Int(node, "cueRow"));
 
     static string Id(JsonNode node) => node["id"] is JsonValue v && v.TryGetValue(out string? s) ? s : "";
 
