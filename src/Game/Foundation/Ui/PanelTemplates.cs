@@ -55,5 +55,9 @@ public static class PanelTemplates
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MORECOINS), MoreCoinsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.GIFT), GiftPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LUCKCOIN), LuckCoinPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UNLOCKBOX), UnlockBoxPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.BOXTIPS), BoxTipsPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.SHOWBOX), ShowBoxPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.STAGEINFO), StageInfoPanelTemplate.Build);
     }
 }
