@@ -44,6 +44,8 @@ public sealed class PageSlide
     public void Hide(bool animation)
     {
         Stop();
+        // A page that is not up (the cue card's way to the rooms hides the hub whether it is open or not) has nothing to slide.
+        if (!_panel.SceneObject.ActiveSelf) return;
         if (!animation || _bg is null)
         {
             _panel.SceneObject.SetActive(false);
