@@ -36,6 +36,9 @@ public sealed class GiftPanel : UIBase
             CueDisplay.SetPicture(Find<Image>("bg/cueObj/cueImg"), cue, nativeSize: false);
     }
 
+    /// <summary>The panel manager's generic set-up call (the promotion strip's way in): the gift's number, as <see cref="initView"/> takes it.</summary>
+    public override void init(object param) => initView(param is int type ? type : CoinGift);
+
     /// <summary>Shows the coin gift (0) or the cue gift (any other), starting the cue gift's offer the first time.</summary>
     public void initView(int type)
     {

@@ -140,6 +140,26 @@ public sealed class GiftTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_promotion_strip_opens_the_running_cue_gift_without_restarting_its_time()
+    {
+        Record.cueGiftViewFlag = true;
+        Record.cueGiftTime = 3600f;
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.CueGiftRefresh, null);
+        _game.RunSeconds(0.5f);
+
+        _game.Click("MainPanel/promoContent/slots/promo0/btn");
+        _game.RunSeconds(0.5f);
+
+        var gift = (GiftPanel)_game.Ui.GetPanel(UIType.GIFT)!;
+        Assert.True(_game.Ui.IsActive(UIType.GIFT));
+        Assert.True(gift.cueObj.ActiveSelf);
+        Assert.False(gift.coinObj.ActiveSelf);
+        Assert.InRange(Record.cueGiftTime, 3598f, 3600f);
+        Assert.Equal(Utility.SecondToTime((int)Record.cueGiftTime, "h"), gift.timeTxt.text);
+        Assert.StartsWith("00:59:", gift.timeTxt.text);
+    }
+
+    [Fact]
     public void A_failed_gift_purchase_says_so_keeps_the_gift_open_and_gives_nothing()
     {
         PlatformServices.Current.ScriptedStore!.outcome = PurchaseOutcome.Cancelled;
