@@ -19,19 +19,17 @@ public sealed class ShopWindowTests
 {
     static readonly Lazy<string> ShotFolder = new(() => Directory.CreateTempSubdirectory("breakshot-shop-shots-").FullName);
 
-    /// <summary>Frames of four the menu's scene load is given before the shops open over it (it would hide them).</summary>
-    const int MenuSettleSteps = 15;
-
     static void Shoot(int width, int height, params (string File, Action Arrange)[] steps)
     {
-        var all = new List<(string, Action<Runtime>, Action<Image, float, float>)>
+        var all = new List<(string, Action<Runtime>, Func<bool>?, Action<Image, float, float>)>
         {
-            ("start", GameBoot.Start, static (_, _, _) => { }),
-            ("menu", static _ => Player(), static (_, _, _) => { }),
+            ("start", GameBoot.Start, null, static (_, _, _) => { }),
+            // The menu's scene load must be over before the shops open over it, or it would hide them.
+            ("menu", static _ => Player(), static () => Runtime.Current.Scenes.Active.Name == SceneNames.Main && UIManager.Instance.IsActive(UIType.MAIN),
+                static (_, _, _) => { }),
         };
-        for (int i = 0; i < MenuSettleSteps; i++) all.Add(("menu", static _ => { }, static (_, _, _) => { }));
-        foreach (var (file, arrange) in steps) all.Add((file, _ => arrange(), GameWindowShots.LitCentre(file)));
-        GameWindowShots.Shoot("shops", ShotFolder, width, height, all.ToArray());
+        foreach (var (file, arrange) in steps) all.Add((file, _ => arrange(), null, GameWindowShots.LitCentre(file)));
+        GameWindowShots.Shoot("shops", ShotFolder, width, height, null, all.ToArray());
     }
 
     static void Player()
