@@ -53,6 +53,7 @@ public static class GameArt
         foreach (var (path, make) in LevelMapArt.All(kit)) Add(path, make);
         foreach (var (path, make) in GuideArt.All()) Add(path, make);
         foreach (var (path, make) in ChatArt.All()) Add(path, make);
+        foreach (var (path, make) in ShopArt.All(kit)) Add(path, make);
         foreach (var (path, make) in HouseAdArt.All(kit)) Add(path, make);
         foreach (var (path, make) in SpinArt.All(kit)) Add(path, make);
         foreach (var (path, make) in HiLoArt.All(kit)) Add(path, make);
