@@ -187,8 +187,8 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(UIType.GUIDE)]
-    [InlineData(UIType.GUIDEFREECUE)]
+    [InlineData(UIType.GAMEOVER)]
+    [InlineData(UIType.ANTE)]
     public void A_button_whose_panel_is_not_in_the_build_changes_nothing(UIType later)
     {
         // Every menu button's panel is in the build now; the menu's way of opening one that is not stays as it was.
