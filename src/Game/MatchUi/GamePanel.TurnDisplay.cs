@@ -63,7 +63,7 @@ public sealed partial class GamePanel
             case GameMode.ComboMode:
                 SetText(player1Object, "name/text", record.playerName);
                 SetText(player1Object, "level/levelTxt", record.level.ToString(CultureInfo.InvariantCulture));
-                moveBallBtnAnim?.Play("idle", true);
+                moveBallBtnAnim?.Play(ComboClips.MoveBallNone, true);
                 break;
             case GameMode.EightMode:
             case GameMode.NightMode:

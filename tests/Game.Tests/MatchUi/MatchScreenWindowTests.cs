@@ -131,4 +131,66 @@ public sealed class MatchScreenWindowTests
             Assert.True(bright > 40, $"the top bar has {bright} bright points");
         });
     }
+    [WindowFact]
+    public void The_called_pocket_chooser_rings_every_pocket_and_lights_the_one_picked()
+    {
+        Shoot("chooser-eightball.png", GameMode.EightMode, 8, _ =>
+            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, null), picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.True(panel.scoreAreaObj.ActiveSelf);
+                Assert.Equal(Breakshot.MatchUi.GamePanel.ChooseCalledPocket, Text(panel.scoreAreaObj, "tip/txt"));
+            });
+        Shoot("chooser-called.png", GameMode.EightMode, 8, _ =>
+            {
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, null);
+                ((Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!).onPocketBtn(2);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.False(panel.scoreAreaObj.ActiveSelf);
+                Assert.True(GameManager.Instance.gameController!.PotAt(2)!.isTargetPot);
+            });
+    }
+
+    [WindowFact]
+    public void The_bonus_pocket_chooser_leaves_out_the_banned_pockets()
+    {
+        Shoot("chooser-combo.png", GameMode.ComboMode, 8, gc =>
+            {
+                gc.PotAt(4)!.isBanArea = true;
+                gc.PotAt(4)!.SceneObject.Find("ban")?.SetActive(true);
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectScoreArea, null);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.False(panel.scoreAreaObj.Find("p5")!.ActiveSelf);
+                Assert.True(panel.scoreAreaObj.Find("p1")!.ActiveSelf);
+            });
+    }
+
+    /// <summary>The combo bar after a few shots: chances, score and best as the record has them, a gift ready, a move-ball use held.</summary>
+    [WindowFact]
+    public void The_combo_bar_shows_the_run_as_it_stands()
+    {
+        Shoot("topbar-combo-live.png", GameMode.ComboMode, 40, gc =>
+            {
+                gc.comboChance = 2;
+                gc.comboScore = 27;
+                gc.moveBallEnergy = 6;
+                Breakshot.Foundation.Data.SaveData.Instance.bestScore = 31;
+                Breakshot.Foundation.Data.SaveData.Instance.bestScore_reward = 27;
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NewTurn, null);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.Equal("2", Text(panel.topUI_Combo, "player/chance/txt"));
+                Assert.Equal("27", Text(panel.topUI_Combo, "player/score/txt"));
+                Assert.Equal("31", Text(panel.topUI_Combo, "player/best/txt"));
+                Assert.Equal("1", Text(panel.topUI_Combo, "player/moveBallBtn/txt"));
+                Assert.Equal("COLLECT", Text(panel.SceneObject, "Top/gift/text"));
+            });
+    }
+
+    static string? Text(Breakshot.Engine.Core.SceneObject root, string path) => root.Find(path)?.GetComponent<Breakshot.Engine.Ui.Text>()?.text;
 }
