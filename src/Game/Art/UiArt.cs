@@ -48,6 +48,8 @@ public static class UiArt
     public const string PowerFill = Prefix + "power_fill";
     /// <summary>The pocket chooser's arrow, pointing up at the pocket it stands under.</summary>
     public const string ChooserArrow = Prefix + "arrow_pointer";
+    /// <summary>A red cross on a dark disc: one missed shot of the challenge.</summary>
+    public const string MissMark = Prefix + "mark_miss";
 
     // Icons and stars.
     public const string Coin = "Art/Icons/coin";
@@ -96,6 +98,7 @@ public static class UiArt
         yield return (PowerTrack, () => new Sprite(NameOf(PowerTrack), 64, 200, () => PaintKit.Panel(64, 200, ArtStyles.Inset with { Radius = 28f }), new Vector4(32f)));
         yield return (PowerFill, () => new Sprite(NameOf(PowerFill), 48, 400, () => PowerFillPicture(48, 400)));
         yield return Fixed(ChooserArrow, 72, 96, () => ArrowPicture(72, 96));
+        yield return Fixed(MissMark, 64, 64, () => MissPicture(64));
         yield return Fixed(Coin, 96, 96, () => IconArt.Coin(96));
         yield return Fixed(Cash, 96, 96, () => IconArt.Cash(96));
         yield return Fixed(StarFull, 96, 96, () => IconArt.Star(96, true));
@@ -197,6 +200,18 @@ public static class UiArt
         p.FillPolygon(rim, Palette.GoldDeep);
         p.FillPolygon(face, Fill.Vertical(Palette.GoldLight, Palette.Gold));
         p.FillRoundedRect(w * 0.36f, h * 0.5f, w * 0.1f, h * 0.36f, w * 0.05f, Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    static PixelImage MissPicture(int size)
+    {
+        var img = new PixelImage(size, size);
+        var p = new Painter(img);
+        float c = size * 0.5f;
+        p.FillCircle(c, c, c - 2f, Palette.Scale(Palette.Red, 0.35f));
+        p.StrokeCircle(c, c, c - 3f, 3f, Palette.RedDeep);
+        var cross = PaintKit.Icon(IconShape.Cross, (int)(size * 0.6f), Palette.RedLight);
+        Compose.Blit(img, cross, c - cross.Width * 0.5f, c - cross.Height * 0.5f);
         return img;
     }
 

@@ -220,18 +220,46 @@ public static class GamePanelTemplate
         }));
     }
 
+    /// <summary>
+    /// The challenge's bar: three sockets that fill with a miss each, and the five stages as cells along the
+    /// progress bar, each with what clearing it pays (coins, then cash for the last).
+    /// </summary>
     static SceneObject ChallengeBar()
     {
+        const float cell = 150f, bar = ChallengeRewards * cell;
+        var sockets = new SceneObject[3];
         var fails = new SceneObject[3];
-        for (int i = 0; i < 3; i++) fails[i] = PanelKit.Image(Number(i), UiArt.CloseButton, size: (52f, 52f), at: ((i - 1) * 62f, 0f), raycast: false);
+        for (int i = 0; i < 3; i++)
+        {
+            sockets[i] = PanelKit.Image(Number(i), UiArt.CounterChip, size: (50f, 50f), at: ((i - 1) * 62f, 0f), raycast: false);
+            fails[i] = PanelKit.Image(Number(i), UiArt.MissMark, size: (46f, 46f), at: ((i - 1) * 62f, 0f), raycast: false);
+        }
         var rewards = new SceneObject[ChallengeRewards];
-        for (int i = 0; i < rewards.Length; i++) rewards[i] = PanelKit.Text("reward" + Number(i), "0", Small, size: (120f, 34f), at: ((i - 2) * 120f, 0f));
+        var icons = new SceneObject[ChallengeRewards];
+        var ticks = new SceneObject[ChallengeRewards - 1];
+        for (int i = 0; i < rewards.Length; i++)
+        {
+            float x = (i - (ChallengeRewards - 1) * 0.5f) * cell;
+            icons[i] = PanelKit.Image(Number(i), i == ChallengeRewards - 1 ? UiArt.Cash : UiArt.Coin, size: (30f, 30f), at: (x - 50f, 0f), raycast: false);
+            rewards[i] = PanelKit.Text("reward" + Number(i), "0", Small, size: (110f, 34f), at: (x + 24f, 0f), alignment: TextAnchor.MiddleLeft);
+            if (i > 0) ticks[i - 1] = PanelKit.Image(Number(i), null, size: (3f, 28f), at: (x - cell * 0.5f, 0f), color: Palette.NavyDeep, raycast: false);
+        }
         return TopBar("topUI_MiniGame_ChangellenLevel", false, PanelKit.Rect("TopUI", size: (1920f, 120f), children: new[]
         {
-            PanelKit.Rect("Losses", size: (200f, 60f), at: (-700f, 0f), children: PanelKit.Rect("shot_fail", size: (200f, 60f), children: fails)),
-            PanelKit.Image("Pro", UiArt.BarTrack, size: (612f, 36f), at: (0f, -30f), raycast: false,
-                children: PanelKit.Filled("pro", UiArt.BarGreen, FillMethod.Horizontal, 0f, size: (600f, 28f))),
-            PanelKit.Rect("rewards", size: (600f, 40f), at: (0f, 16f), children: rewards),
+            PanelKit.Image("plate", UiArt.CounterChip, size: (bar + 60f, 100f), at: (0f, -4f), raycast: false),
+            PanelKit.Rect("Losses", size: (200f, 60f), at: (-700f, 0f), children: new[]
+            {
+                PanelKit.Text("label", "MISSES", Label, size: (200f, 28f), at: (0f, 44f)),
+                PanelKit.Rect("sockets", size: (200f, 60f), children: sockets),
+                PanelKit.Rect("shot_fail", size: (200f, 60f), children: fails),
+            }),
+            PanelKit.Image("Pro", UiArt.BarTrack, size: (bar + 12f, 36f), at: (0f, -26f), raycast: false, children: new[]
+            {
+                PanelKit.Filled("pro", UiArt.BarGreen, FillMethod.Horizontal, 0f, size: (bar, 28f)),
+                PanelKit.Rect("ticks", size: (bar, 28f), children: ticks),
+            }),
+            PanelKit.Rect("rewardIcons", size: (bar, 40f), at: (0f, 18f), children: icons),
+            PanelKit.Rect("rewards", size: (bar, 40f), at: (0f, 18f), children: rewards),
         }));
     }
 

@@ -192,5 +192,41 @@ public sealed class MatchScreenWindowTests
             });
     }
 
+    /// <summary>The run's bar with its own panel closed: two stages cleared, one miss, the paid run's rewards.</summary>
+    [WindowFact]
+    public void The_challenge_bar_reads_clear_mid_run()
+    {
+        Shoot("topbar-challenge-run.png", GameMode.MiniGame_ChallengeLevel_Mode, 40, _ =>
+            {
+                Breakshot.Foundation.Data.SaveData.Cur_Free = false;
+                Breakshot.Foundation.Data.SaveData.miniGmae_ChangellenLevel_CurLevel = 3;
+                Breakshot.Foundation.Data.SaveData.miniGmae_ChangellenLevel_ReviveNum = 1;
+                UIManager.Instance.HidePanel(UIManager.UIType.MINIGAME_LEVEL, false);
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                panel.RefreshUI();
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                var fill = panel.topUI_MiniGame_ChangellenLevel.Find("TopUI/Pro/pro")!.GetComponent<Breakshot.Engine.Ui.Image>()!;
+                Assert.Equal(0.4f, fill.fillAmount, 2);
+            });
+    }
+
+    /// <summary>A grade S cue in the player's hand carries its glow onto the table.</summary>
+    [WindowFact]
+    public void The_equipped_cue_brings_its_glow_into_the_match()
+    {
+        Shoot("cue-effect.png", GameMode.EightMode, 30, _ =>
+            {
+                Breakshot.Foundation.Data.SaveData.Instance.currentCueId = 1026;
+                EventManager<Breakshot.Foundation.Core.DataEvent>.PostNotification(Breakshot.Foundation.Core.DataEvent.CueDataRefresh, null);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.NotNull(panel.cueEffect);
+                Assert.True(panel.cueEffect!.ActiveInHierarchy);
+            });
+    }
+
     static string? Text(Breakshot.Engine.Core.SceneObject root, string path) => root.Find(path)?.GetComponent<Breakshot.Engine.Ui.Text>()?.text;
 }
