@@ -12,6 +12,11 @@ namespace Breakshot.Game.Tests.Support;
 public static class GameWindowShots
 {
     public static void Shoot(string title, Lazy<string> folder, int width, int height,
+        params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+        Shoot(title, folder, width, height, 4, steps);
+
+    /// <summary>As above, drawing <paramref name="frames"/> frames (at the window's own pace) before each picture, so animations can play out.</summary>
+    public static void Shoot(string title, Lazy<string> folder, int width, int height, int frames,
         params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
     {
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
@@ -34,7 +39,7 @@ public static class GameWindowShots
             {
                 var shot = Path.Combine(folder.Value, $"{file}-{width}x{height}.png");
                 arrange(window.Runtime);
-                window.Run(4, shot);
+                window.Run(frames, shot);
                 var picture = Raylib.LoadImage(shot);
                 try
                 {
