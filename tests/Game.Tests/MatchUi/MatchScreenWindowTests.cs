@@ -228,5 +228,20 @@ public sealed class MatchScreenWindowTests
             });
     }
 
+    /// <summary>A third pot in a row: the run's ribbon pops up over the table and the stake bonus bubble rises by the shooter.</summary>
+    [WindowFact]
+    public void A_run_of_pots_pops_its_ribbon_over_the_table()
+    {
+        // The ribbon lasts about a second: a loaded machine may draw past it, so the words are checked as it starts.
+        Shoot("combo-run.png", GameMode.EightMode, 4, gc =>
+            {
+                gc.combo = 3;
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowGoalAnim, null, 5);
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.True(panel.comboAnim!.SceneObject.ActiveSelf);
+                Assert.Equal("3 IN A ROW!", Text(panel.comboAnim.SceneObject, "txt"));
+            }, _ => { });
+    }
+
     static string? Text(Breakshot.Engine.Core.SceneObject root, string path) => root.Find(path)?.GetComponent<Breakshot.Engine.Ui.Text>()?.text;
 }
