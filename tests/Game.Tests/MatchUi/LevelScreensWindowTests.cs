@@ -108,11 +108,12 @@ public sealed class LevelScreensWindowTests
             ("aim-line-on-table", r =>
             {
                 UIManager.Instance.HideAllPanel(false);
+                // The cue catalogue, so the player's cue is drawn on the table.
+                Breakshot.Game.Tests.Match.MatchHarness.Prepare(r, GameMode.LevelMode);
                 SaveData.Instance.extendTime = 600f;
-                SaveData.levelMode_CurChooseLevel = 1;
-                GameManager.Instance.curGameMode = GameMode.LevelMode;
                 r.Scenes.Load(SceneNames.Game);
             }, (_, _, _) => { }),
+            ("aim-line-at-a-ball", _ => AimAtTheOne(), (_, _, _) => { }),
             ("combo-end", r =>
             {
                 UIManager.Instance.HideAllPanel(false);
@@ -135,6 +136,17 @@ public sealed class LevelScreensWindowTests
             }, (_, _, _) => { }),
             ("challenge-lose", r => Challenge(p => p.Show_loseobj()), (_, _, _) => { }),
             ("challenge-leave", r => Challenge(p => p.Show_tipsobj()), (_, _, _) => { }));
+
+    /// <summary>Aimed at the 1, the longer line runs on past the contact along the object ball's path.</summary>
+    static void AimAtTheOne()
+    {
+        var gc = GameManager.Instance.gameController!;
+        var target = gc.balls[1].Transform.Position;
+        if (AimMath.TapYaw(target, gc.whiteBall!.Transform.Position) is not { } yaw) return;
+        var euler = gc.cue.Transform.EulerAngles;
+        gc.cue.Transform.EulerAngles = new System.Numerics.Vector3(euler.X, yaw, euler.Z);
+        Breakshot.Foundation.Core.EventManager<Breakshot.Foundation.Core.GameSceneEvent>.PostNotification(Breakshot.Foundation.Core.GameSceneEvent.CueTransRefresh, null);
+    }
 
     static void Challenge(Action<MiniGame_ChangellenLevelPanel> page)
     {
