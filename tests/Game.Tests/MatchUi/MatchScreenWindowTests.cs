@@ -243,5 +243,28 @@ public sealed class MatchScreenWindowTests
             }, _ => { });
     }
 
+    /// <summary>Nine-ball after the 1 to 3 went down on a 5,000 stake with a 40% bonus: the row drops them, the breakdown adds up.</summary>
+    [WindowFact]
+    public void The_nine_ball_bar_drops_the_balls_gone_and_opens_the_stake_breakdown()
+    {
+        Shoot("topbar-nineball-live.png", GameMode.NightMode, 12, gc =>
+            {
+                for (int n = 1; n <= 3; n++) gc.balls[n].fallBallFlag = true;
+                gc.curTargetball_Night = 4;
+                GameManager.Instance.stageFee = 5000;
+                GameManager.Instance.anteMult = 0.4f;
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                panel.tBallRefresh_Night();
+                panel.showAnteInfo();
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                var row = panel.topUI_9ball.Find("targetBall_night/targetImage")!;
+                Assert.Equal(0f, row.GetChild(0).GetComponent<Breakshot.Engine.Ui.CanvasGroup>()!.alpha);
+                Assert.Equal(1f, row.GetChild(3).GetComponent<Breakshot.Engine.Ui.CanvasGroup>()!.alpha);
+                Assert.Equal("14.0K", Text(panel.anteInfoObj!, "ante_result"));
+            });
+    }
+
     static string? Text(Breakshot.Engine.Core.SceneObject root, string path) => root.Find(path)?.GetComponent<Breakshot.Engine.Ui.Text>()?.text;
 }
