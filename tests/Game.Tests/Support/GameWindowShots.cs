@@ -13,11 +13,20 @@ public static class GameWindowShots
 {
     public static void Shoot(string title, Lazy<string> folder, int width, int height,
         params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
-        Shoot(title, folder, width, height, 4, steps);
+        Shoot(null, title, folder, width, height, 4, steps);
 
     /// <summary>As above, drawing <paramref name="frames"/> frames (at the window's own pace) before each picture, so animations can play out.</summary>
     public static void Shoot(string title, Lazy<string> folder, int width, int height, int frames,
-        params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
+        params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+        Shoot(null, title, folder, width, height, frames, steps);
+
+    /// <summary>As <see cref="Shoot"/>, with more of the engine's extra options (a promotion server).</summary>
+    public static void ShootWith(IReadOnlyDictionary<string, string>? extra, string title, Lazy<string> folder, int width, int height,
+        params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+        Shoot(extra, title, folder, width, height, 4, steps);
+
+    static void Shoot(IReadOnlyDictionary<string, string>? extra, string title, Lazy<string> folder, int width, int height, int frames,
+        (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
     {
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         try
@@ -27,7 +36,7 @@ public static class GameWindowShots
             {
                 DataFolder = data,
                 Seed = 5,
-                Extra = new Dictionary<string, string> { [PlatformServices.FormsKey] = "scripted" },
+                Extra = new Dictionary<string, string>(extra ?? new Dictionary<string, string>()) { [PlatformServices.FormsKey] = "scripted" },
             };
             using var window = new WindowHost(options, title);
             Assert.True(window.Open(width, height));
