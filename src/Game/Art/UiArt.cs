@@ -48,6 +48,10 @@ public static class UiArt
     public const string SpinDot = Prefix + "spin_dot";
     public const string PowerTrack = Prefix + "power_track";
     public const string PowerFill = Prefix + "power_fill";
+    /// <summary>The pocket chooser's arrow, pointing up at the pocket it stands under.</summary>
+    public const string ChooserArrow = Prefix + "arrow_pointer";
+    /// <summary>A red cross on a dark disc: one missed shot of the challenge.</summary>
+    public const string MissMark = Prefix + "mark_miss";
 
     // Icons and stars.
     public const string Coin = "Art/Icons/coin";
@@ -97,6 +101,8 @@ public static class UiArt
         yield return Fixed(SpinDot, 40, 40, () => Dot(40, Palette.RedLight, Palette.CueBallDot));
         yield return (PowerTrack, () => new Sprite(NameOf(PowerTrack), 64, 200, () => PaintKit.Panel(64, 200, ArtStyles.Inset with { Radius = 28f }), new Vector4(32f)));
         yield return (PowerFill, () => new Sprite(NameOf(PowerFill), 48, 400, () => PowerFillPicture(48, 400)));
+        yield return Fixed(ChooserArrow, 72, 96, () => ArrowPicture(72, 96));
+        yield return Fixed(MissMark, 64, 64, () => MissPicture(64));
         yield return Fixed(Coin, 96, 96, () => IconArt.Coin(96));
         yield return Fixed(Cash, 96, 96, () => IconArt.Cash(96));
         yield return Fixed(StarFull, 96, 96, () => IconArt.Star(96, true));
@@ -184,6 +190,46 @@ public static class UiArt
         p.FillRoundedRect(tail * 0.6f, h * 0.04f, w - tail * 1.2f, h * 0.3f, 8f, Fill.Vertical(Color.White.WithAlpha(0.3f), Color.White.WithAlpha(0f)));
         p.StrokeRoundedRect(tail * 0.6f, h * 0.04f, w - tail * 1.2f, h * 0.72f, 8f, 3f, Palette.RedDeep);
         return img;
+    }
+
+    /// <summary>A fat gold arrow with a dark rim and a gloss down its left side, pointing up.</summary>
+    static PixelImage ArrowPicture(int w, int h)
+    {
+        var img = new PixelImage(w, h);
+        var p = new Painter(img);
+        Span<Vector2> rim = stackalloc Vector2[7];
+        Span<Vector2> face = stackalloc Vector2[7];
+        ArrowOutline(rim, w, h, 0f);
+        ArrowOutline(face, w, h, 4f);
+        p.FillPolygon(rim, Palette.GoldDeep);
+        p.FillPolygon(face, Fill.Vertical(Palette.GoldLight, Palette.Gold));
+        p.FillRoundedRect(w * 0.36f, h * 0.5f, w * 0.1f, h * 0.36f, w * 0.05f, Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    static PixelImage MissPicture(int size)
+    {
+        var img = new PixelImage(size, size);
+        var p = new Painter(img);
+        float c = size * 0.5f;
+        p.FillCircle(c, c, c - 2f, Palette.Scale(Palette.Red, 0.35f));
+        p.StrokeCircle(c, c, c - 3f, 3f, Palette.RedDeep);
+        var cross = PaintKit.Icon(IconShape.Cross, (int)(size * 0.6f), Palette.RedLight);
+        Compose.Blit(img, cross, c - cross.Width * 0.5f, c - cross.Height * 0.5f);
+        return img;
+    }
+
+    /// <summary>The arrow's seven corners, pulled in by <paramref name="inset"/> pixels.</summary>
+    static void ArrowOutline(Span<Vector2> at, float w, float h, float inset)
+    {
+        float headBase = h * 0.48f, shaft = w * 0.19f;
+        at[0] = new Vector2(w * 0.5f, 1f + inset * 1.6f);
+        at[1] = new Vector2(w - 1f - inset * 1.6f, headBase - inset * 0.4f);
+        at[2] = new Vector2(w * 0.5f + shaft - inset, headBase - inset * 0.4f);
+        at[3] = new Vector2(w * 0.5f + shaft - inset, h - 1f - inset);
+        at[4] = new Vector2(w * 0.5f - shaft + inset, h - 1f - inset);
+        at[5] = new Vector2(w * 0.5f - shaft + inset, headBase - inset * 0.4f);
+        at[6] = new Vector2(1f + inset * 1.6f, headBase - inset * 0.4f);
     }
 
     static PixelImage GlowPicture(int size) => Compose.Radial(size, d => Color.White.WithAlpha(MathF.Pow(ArtMath.Clamp01(1f - d), 2.2f)));

@@ -34,14 +34,21 @@ public sealed partial class GamePanel
         if (record.collectID >= GiftsPerDay)
         {
             collectBtn.interactable = false;
+            PlayGiftClip(ComboClips.GiftWaiting);
             return;
         }
         bool ready = GiftReady(record, out _);
         collectBtn.interactable = ready;
-        collectBtnAnim?.Play(ready ? "animation2" : "animation", true);
+        PlayGiftClip(ready ? ComboClips.GiftReady : ComboClips.GiftWaiting);
         collectTxt.text = ready
             ? "COLLECT"
             : record.bestScore_reward.ToString(CultureInfo.InvariantCulture) + "/" + Gifts[record.collectID].Score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Each redraw keeps the gift's animation running rather than starting it over.</summary>
+    void PlayGiftClip(string clip)
+    {
+        if (collectBtnAnim is not null && collectBtnAnim.CurrentAnimation != clip) collectBtnAnim.Play(clip, true);
     }
 
     /// <summary>The gift button: pays the gift the day's best score has reached, then redraws.</summary>
@@ -75,8 +82,8 @@ public sealed partial class GamePanel
             if (gc.moveBallTimes == MoveBallUsesHeld) gc.moveBallEnergy = 0;
             if (gc.moveBallTimes == 1 && moveBallBtnAnim is not null)
             {
-                moveBallBtnAnim.Play("chuxian", false);
-                moveBallBtnAnim.AddAnimation(0, "loop", true);
+                moveBallBtnAnim.Play(ComboClips.MoveBallAppear, false);
+                moveBallBtnAnim.AddAnimation(0, ComboClips.MoveBallHeld, true);
             }
         }
         if (topUI_Combo.Find("player/moveBallBtn/fill")?.GetComponent<Image>() is { } fill) fill.fillAmount = gc.moveBallEnergy / MoveEnergyPerUse;
@@ -94,8 +101,8 @@ public sealed partial class GamePanel
         gc.moveBallTimes--;
         if (gc.moveBallTimes == 0 && moveBallBtnAnim is not null)
         {
-            moveBallBtnAnim.Play("xiaoshi", false);
-            moveBallBtnAnim.AddAnimation(0, "idle", true);
+            moveBallBtnAnim.Play(ComboClips.MoveBallGone, false);
+            moveBallBtnAnim.AddAnimation(0, ComboClips.MoveBallNone, true);
         }
         RefreshUI();
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.FreeBall, this);

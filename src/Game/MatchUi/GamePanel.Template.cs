@@ -170,12 +170,16 @@ public static class GamePanelTemplate
 
     static SceneObject ComboBar() =>
         TopBar("topUI_Combo", false, Card("player", mirrored: false, withTargets: false,
-            CounterChip("chance", "CHANCES", 340f),
-            CounterChip("score", "SCORE", 520f),
-            CounterChip("best", "BEST", 700f),
-            PanelKit.Button<GamePanel>("moveBallBtn", SpriteNames.BallIcon(0), static p => p.onMoveBallBtn(), size: (80f, 80f), at: (880f, 0f), sound: false, children: new[]
+            CounterChip("chance", "CHANCES", 400f),
+            CounterChip("score", "SCORE", 580f),
+            CounterChip("best", "BEST", 760f),
+            // The ball sits on a halo that rises while a use is held; the ring round it fills with the energy.
+            PanelKit.Button<GamePanel>("moveBallBtn", null, static p => p.onMoveBallBtn(), size: (100f, 100f), at: (940f, 0f), color: Palette.Catcher, sound: false, children: new[]
             {
                 PanelKit.Image("ef_stripehit", UiArt.Glow, size: (150f, 150f), color: Palette.CashLight, raycast: false, active: false),
+                PanelKit.Animated("spine", (100f, 100f), null, ComboClips.MoveBall(), children:
+                    PanelKit.Image("halo", UiArt.Rays, size: (160f, 160f), color: Palette.GoldLight, raycast: false)),
+                PanelKit.Image("ball", SpriteNames.BallIcon(0), size: (80f, 80f), raycast: false),
                 PanelKit.Filled("fill", UiArt.TimerRing, FillMethod.Radial360, 0f, size: (96f, 96f), origin: 2, color: Palette.Cash),
                 PanelKit.Image("tips", UiArt.Badge, size: (40f, 40f), at: (30f, 30f), raycast: false, active: false),
                 PanelKit.Text("txt", "", Small, size: (40f, 34f), at: (30f, 30f)),
@@ -216,18 +220,46 @@ public static class GamePanelTemplate
         }));
     }
 
+    /// <summary>
+    /// The challenge's bar: three sockets that fill with a miss each, and the five stages as cells along the
+    /// progress bar, each with what clearing it pays (coins, then cash for the last).
+    /// </summary>
     static SceneObject ChallengeBar()
     {
+        const float cell = 150f, bar = ChallengeRewards * cell;
+        var sockets = new SceneObject[3];
         var fails = new SceneObject[3];
-        for (int i = 0; i < 3; i++) fails[i] = PanelKit.Image(Number(i), UiArt.CloseButton, size: (52f, 52f), at: ((i - 1) * 62f, 0f), raycast: false);
+        for (int i = 0; i < 3; i++)
+        {
+            sockets[i] = PanelKit.Image(Number(i), UiArt.CounterChip, size: (50f, 50f), at: ((i - 1) * 62f, 0f), raycast: false);
+            fails[i] = PanelKit.Image(Number(i), UiArt.MissMark, size: (46f, 46f), at: ((i - 1) * 62f, 0f), raycast: false);
+        }
         var rewards = new SceneObject[ChallengeRewards];
-        for (int i = 0; i < rewards.Length; i++) rewards[i] = PanelKit.Text("reward" + Number(i), "0", Small, size: (120f, 34f), at: ((i - 2) * 120f, 0f));
+        var icons = new SceneObject[ChallengeRewards];
+        var ticks = new SceneObject[ChallengeRewards - 1];
+        for (int i = 0; i < rewards.Length; i++)
+        {
+            float x = (i - (ChallengeRewards - 1) * 0.5f) * cell;
+            icons[i] = PanelKit.Image(Number(i), i == ChallengeRewards - 1 ? UiArt.Cash : UiArt.Coin, size: (30f, 30f), at: (x - 50f, 0f), raycast: false);
+            rewards[i] = PanelKit.Text("reward" + Number(i), "0", Small, size: (110f, 34f), at: (x + 24f, 0f), alignment: TextAnchor.MiddleLeft);
+            if (i > 0) ticks[i - 1] = PanelKit.Image(Number(i), null, size: (3f, 28f), at: (x - cell * 0.5f, 0f), color: Palette.NavyDeep, raycast: false);
+        }
         return TopBar("topUI_MiniGame_ChangellenLevel", false, PanelKit.Rect("TopUI", size: (1920f, 120f), children: new[]
         {
-            PanelKit.Rect("Losses", size: (200f, 60f), at: (-700f, 0f), children: PanelKit.Rect("shot_fail", size: (200f, 60f), children: fails)),
-            PanelKit.Image("Pro", UiArt.BarTrack, size: (612f, 36f), at: (0f, -30f), raycast: false,
-                children: PanelKit.Filled("pro", UiArt.BarGreen, FillMethod.Horizontal, 0f, size: (600f, 28f))),
-            PanelKit.Rect("rewards", size: (600f, 40f), at: (0f, 16f), children: rewards),
+            PanelKit.Image("plate", UiArt.CounterChip, size: (bar + 60f, 100f), at: (0f, -4f), raycast: false),
+            PanelKit.Rect("Losses", size: (200f, 60f), at: (-700f, 0f), children: new[]
+            {
+                PanelKit.Text("label", "MISSES", Label, size: (200f, 28f), at: (0f, 44f)),
+                PanelKit.Rect("sockets", size: (200f, 60f), children: sockets),
+                PanelKit.Rect("shot_fail", size: (200f, 60f), children: fails),
+            }),
+            PanelKit.Image("Pro", UiArt.BarTrack, size: (bar + 12f, 36f), at: (0f, -26f), raycast: false, children: new[]
+            {
+                PanelKit.Filled("pro", UiArt.BarGreen, FillMethod.Horizontal, 0f, size: (bar, 28f)),
+                PanelKit.Rect("ticks", size: (bar, 28f), children: ticks),
+            }),
+            PanelKit.Rect("rewardIcons", size: (bar, 40f), at: (0f, 18f), children: icons),
+            PanelKit.Rect("rewards", size: (bar, 40f), at: (0f, 18f), children: rewards),
         }));
     }
 
@@ -241,8 +273,15 @@ public static class GamePanelTemplate
             Hidden(PanelKit.Button<GamePanel>("extendLine", null, static p => p.onExtendBtn(), size: (150f, 50f), at: (-880f, 400f), color: Palette.Catcher,
                 children: PanelKit.Image("bg", UiArt.CounterChip, size: (150f, 50f), raycast: false,
                     children: PanelKit.Text("extendTimeTxt", "00:00", Small, size: (130f, 36f)))), false),
-            Hidden(PanelKit.Button<GamePanel>("gift", UiArt.GoldPill, static p => p.onCollectBtn(), size: (120f, 64f), at: (-880f, 300f), sound: false,
-                children: PanelKit.Text("text", "", Label, size: (160f, 34f), at: (0f, -44f))), false));
+            // Combo's gift sits in the bar beside the move-ball button: the box rocks while it waits and bobs when it can be opened.
+            Hidden(PanelKit.Button<GamePanel>("gift", null, static p => p.onCollectBtn(), size: (110f, 110f), at: (560f, 478f), color: Palette.Catcher, sound: false,
+                children: new[]
+                {
+                    PanelKit.Animated("spine", (84f, 84f), (0f, 8f), ComboClips.Gift(), children:
+                        PanelKit.Image("box", LobbyArt.Icon("gift"), size: (84f, 84f), raycast: false)),
+                    PanelKit.Image("plate", UiArt.CounterChip, size: (140f, 38f), at: (0f, -50f), raycast: false),
+                    PanelKit.Text("text", "", Label, size: (136f, 34f), at: (0f, -50f)),
+                }), false));
 
     // ---- shot controls ----
 
@@ -311,9 +350,14 @@ public static class GamePanelTemplate
         for (int i = 0; i < GamePanel.Pockets; i++)
         {
             int pocket = i;
-            children.Add(PanelKit.Button<GamePanel>("p" + Number(i + 1), UiArt.Glow, p => p.onPocketBtn(pocket), size: (150f, 150f), color: Palette.GoldLight));
+            // A warm glow and a gold ring round the pocket, and an arrow on the felt pointing into it.
+            children.Add(PanelKit.Button<GamePanel>("p" + Number(i + 1), UiArt.Glow, p => p.onPocketBtn(pocket), size: (170f, 170f), color: Palette.GoldLight, children: new[]
+            {
+                PanelKit.Image("ring", UiArt.TimerRing, size: (112f, 112f), color: Palette.Gold, raycast: false),
+                PanelKit.Rect("pointer", size: (72f, 96f), children: PanelKit.Image("arrow", UiArt.ChooserArrow, size: (72f, 96f), at: (0f, -GamePanel.ChooserArrowRest), raycast: false)),
+            }));
         }
-        children.Add(PanelKit.Image("tip", UiArt.Panel, size: (820f, 120f), at: (0f, 300f), raycast: false, children: new[]
+        children.Add(PanelKit.Image("tip", UiArt.Panel, size: (820f, 120f), at: (0f, 150f), raycast: false, children: new[]
         {
             PanelKit.Text("txt", "", TextStyles.Body with { Weight = FontStyle.Bold }, size: (760f, 50f), at: (0f, 18f)),
             PanelKit.Text("time", "10", Counter, size: (100f, 50f), at: (0f, -28f)),

@@ -27,7 +27,7 @@ public sealed partial class GamePanel
     public const string EffectPrefix = "Prefabs/ui/Effect_";
 
     /// <summary>An "A" cue that carries no effect of its own.</summary>
-    public const int PlainGradeACue = 1214;
+    public const int PlainGradeACue = Economy.CueEffects.TrialCueId;
 
     // ---- cards ----
 
@@ -63,7 +63,7 @@ public sealed partial class GamePanel
             case GameMode.ComboMode:
                 SetText(player1Object, "name/text", record.playerName);
                 SetText(player1Object, "level/levelTxt", record.level.ToString(CultureInfo.InvariantCulture));
-                moveBallBtnAnim?.Play("idle", true);
+                moveBallBtnAnim?.Play(ComboClips.MoveBallNone, true);
                 break;
             case GameMode.EightMode:
             case GameMode.NightMode:
@@ -102,11 +102,7 @@ public sealed partial class GamePanel
     }
 
     /// <summary>The player's cues of grade S, and of grade A but one, carry an effect.</summary>
-    public static bool HasEffect(CueData row)
-    {
-        var grade = row.grade.ToUpperInvariant();
-        return (grade == "A" && row.cue_id != PlainGradeACue) || grade == "S";
-    }
+    public static bool HasEffect(CueData row) => Economy.CueEffects.HasEffect(row);
 
     static IEnumerator ShowAfter(SceneObject o, float seconds)
     {

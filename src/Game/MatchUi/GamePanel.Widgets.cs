@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Breakshot.Art;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Tweens;
 using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Ui;
@@ -16,6 +17,9 @@ public sealed partial class GamePanel
     public const string ChooseCalledPocket = "Choose a pocket for next shot!";
     public const string ChooseBonusPocket = "Choose a pocket for bonus score!";
     public const int Pockets = 6;
+    /// <summary>Canvas units from a pocket's centre to its chooser arrow's, and how far the arrow nods in.</summary>
+    public const float ChooserArrowRest = 112f;
+    public const float ChooserArrowNod = 18f;
 
     /// <summary>Seconds the finished table stays on screen before the menu comes back.</summary>
     public const float OverHold = 2f;
@@ -65,7 +69,26 @@ public sealed partial class GamePanel
             var pocket = pots.GetChild(i - 1);
             bool show = !skipBanned || pocket.GetComponent<Pot>() is not { isBanArea: true };
             button.SetActive(show);
-            if (show) button.Transform.Position = OnScreen(gc.tableCamera, pocket.Transform.Position, button.Transform.Position.Z);
+            if (!show) continue;
+            button.Transform.Position = OnScreen(gc.tableCamera, pocket.Transform.Position, button.Transform.Position.Z);
+            // The arrow stands on the felt side of its pocket: under the top rail's pockets, over the bottom rail's.
+            bool upper = button.Transform.Position.Y > Engine.View.Camera.ScreenHeight * 0.5f;
+            if (button.Find("pointer") is { } pointer) pointer.Transform.EulerAngles = new System.Numerics.Vector3(0f, 0f, upper ? 0f : 180f);
+        }
+        BobChooserArrows();
+    }
+
+    bool _chooserArrowsBob;
+
+    /// <summary>The arrows nod towards their pockets for as long as the panel lives; started once.</summary>
+    void BobChooserArrows()
+    {
+        if (_chooserArrowsBob) return;
+        _chooserArrowsBob = true;
+        for (int i = 1; i <= Pockets; i++)
+        {
+            if (scoreAreaObj.Find("p" + i.ToString(CultureInfo.InvariantCulture) + "/pointer/arrow") is not { } arrow) continue;
+            RectTransform.Of(arrow).TweenAnchorPosY(-ChooserArrowRest + ChooserArrowNod, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
     }
 

@@ -188,7 +188,9 @@ public sealed partial class GamePanel : UIBase
     bool HasMatch => Gm.gameController is { IsAlive: true };
 
     /// <summary>It is the computer's shot.</summary>
-    bool IsComputerTurn => HasMatch && Gc.currentPlayerNum == Gm.enemyRoundNum;
+    // Combo, level and challenge have no computer: whatever seat a room match left in the match context, every
+    // turn there is the player's (a fresh game starts with both seat numbers at 1, which would lock the controls).
+    bool IsComputerTurn => HasMatch && !GameController.IsSinglePlayer(Gm.curGameMode) && Gc.currentPlayerNum == Gm.enemyRoundNum;
 
     /// <summary>The match set-up of the panel, run every time it is shown, in the order the match relies on.</summary>
     protected override void OnEnable()

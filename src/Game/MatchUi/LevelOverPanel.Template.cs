@@ -20,6 +20,12 @@ public static class LevelOverPanelTemplate
             PanelKit.Image("dim", UiArt.Dim, stretch: true),
             PanelKit.Image("bg", UiArt.Panel, (FrameWidth, FrameHeight), children: new[]
             {
+                // The figure sits behind the stars and banners: rays for a win, a red glow for a loss.
+                PanelKit.Animated("SkeletonObj", (600f, 600f), (0f, 150f), LevelOverClips.Figure(), children: new[]
+                {
+                    PanelKit.Image("rays", UiArt.Rays, (580f, 580f), color: Palette.GoldLight, raycast: false),
+                    PanelKit.Image("gloom", UiArt.Glow, (820f, 480f), color: Palette.Red, raycast: false),
+                }),
                 PanelKit.Image("title", UiArt.Ribbon, (620f, 120f), at: (0f, FrameHeight * 0.5f - 10f), raycast: false, children: new[]
                 {
                     PanelKit.Text("leveltxt", "", TextStyles.Title with { FontSize = 58f }, (560f, 90f), at: (0f, 8f)),
@@ -40,9 +46,9 @@ public static class LevelOverPanelTemplate
                 PanelKit.Image("off1", UiArt.StarEmpty, (130f, 130f), at: (-170f, -20f), raycast: false),
                 PanelKit.Image("off2", UiArt.StarEmpty, (160f, 160f), at: (0f, 10f), raycast: false),
                 PanelKit.Image("off3", UiArt.StarEmpty, (130f, 130f), at: (170f, -20f), raycast: false),
-                PanelKit.Image("on1", UiArt.StarFull, (130f, 130f), at: (-170f, -20f), raycast: false),
-                PanelKit.Image("on2", UiArt.StarFull, (160f, 160f), at: (0f, 10f), raycast: false),
-                PanelKit.Image("on3", UiArt.StarFull, (130f, 130f), at: (170f, -20f), raycast: false),
+                Star(1, (130f, 130f), (-170f, -20f)),
+                Star(2, (160f, 160f), (0f, 10f)),
+                Star(3, (130f, 130f), (170f, -20f)),
             }),
             Line("combo", "COMBO", "combotxt", -5f, null),
             Line("score", "SCORE", "scoretxt", -80f, null),
@@ -52,6 +58,11 @@ public static class LevelOverPanelTemplate
             PanelKit.Button<LevelOverPanel>("NextLevelBtn", UiArt.GreenPill, static p => p.NextLevelBtn(), "NEXT",
                 size: (340f, UiArt.PillHeight), at: (200f, -280f), shine: 3f),
         });
+
+    /// <summary>A lit star that drops onto its socket in its turn.</summary>
+    static SceneObject Star(int number, (float X, float Y) size, (float X, float Y) at) =>
+        PanelKit.Animated("on" + number, size, at, LevelOverClips.Star(number - 1),
+            PanelKit.Image("star", UiArt.StarFull, size, raycast: false));
 
     static SceneObject Fail() =>
         PanelKit.Rect("Failobj", (FrameWidth, FrameHeight), children: new[]

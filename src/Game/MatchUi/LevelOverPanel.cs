@@ -1,5 +1,6 @@
 using System.Globalization;
 using Breakshot.Engine.Core;
+using Breakshot.Engine.Effects;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.View;
 using Breakshot.Foundation.Core;
@@ -32,6 +33,9 @@ public sealed class LevelOverPanel : UIBase, ILevelOverPanel
     SceneObject Winobj = null!;
     SceneObject Failobj = null!;
     readonly SceneObject[] _stars = new SceneObject[LevelModeKeys.MaxStars];
+    readonly ClipAnimator?[] _starAnims = new ClipAnimator?[LevelModeKeys.MaxStars];
+    ClipAnimator? SkeletonObj;
+    SceneObject? _rays, _gloom;
     Sprite? CanRevive_sprite;
     Sprite? NotRevive_sprite;
 
@@ -46,7 +50,14 @@ public sealed class LevelOverPanel : UIBase, ILevelOverPanel
         FailChance = Find<Text>("bg/Failobj/AddChangeBtn/FailChance")!;
         Revive_Img = Find<Image>("bg/Failobj/AddChangeBtn")!;
         leveltxt = Find<Text>("bg/title/leveltxt")!;
-        for (int i = 0; i < _stars.Length; i++) _stars[i] = Find("bg/Winobj/StarObj/on" + (i + 1))!;
+        for (int i = 0; i < _stars.Length; i++)
+        {
+            _stars[i] = Find("bg/Winobj/StarObj/on" + (i + 1))!;
+            _starAnims[i] = _stars[i].GetComponent<ClipAnimator>();
+        }
+        SkeletonObj = Find<ClipAnimator>("bg/SkeletonObj");
+        _rays = Find("bg/SkeletonObj/rays");
+        _gloom = Find("bg/SkeletonObj/gloom");
         CanRevive_sprite = PanelKit.Load(Art.UiArt.GreenPill);
         NotRevive_sprite = PanelKit.Load(Art.UiArt.GreyPill);
     }
@@ -65,12 +76,41 @@ public sealed class LevelOverPanel : UIBase, ILevelOverPanel
         }
         else audio.PlaySound("lose");
         AdController.Instance._ShowInterstitialAd(null);
+        PlayStars(LevelOverClips.StarsNone);
+        if (bol) PlayStars(LevelOverClips.StarsClip(gm.LevelStars));
+        PlayFigure(bol);
 
         int level = SaveData.levelMode_CurChooseLevel;
         leveltxt.text = "LEVEL " + level;
         OurGameAnalysis.Event("LevelMode_Level_" + level, bol ? "Win" : "Fail");
         if (bol) Won(gm, level);
         else Lost(gm);
+    }
+
+    /// <summary>
+    /// The stars' animation by name: "no" puts every star away, "idle" + n drops the first n onto their sockets
+    /// one after another.
+    /// </summary>
+    void PlayStars(string clip)
+    {
+        int lit = clip.StartsWith(LevelOverClips.StarsPrefix, StringComparison.Ordinal)
+            && int.TryParse(clip.AsSpan(LevelOverClips.StarsPrefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        for (int i = 0; i < _starAnims.Length; i++)
+        {
+            if (_starAnims[i] is not { } star) continue;
+            star.ClearTracks();
+            star.Play(i < lit ? LevelOverClips.StarFlight : LevelOverClips.StarsNone, false);
+        }
+    }
+
+    void PlayFigure(bool won)
+    {
+        _rays?.SetActive(won);
+        _gloom?.SetActive(!won);
+        if (SkeletonObj is null) return;
+        SkeletonObj.ClearTracks();
+        SkeletonObj.Play(won ? LevelOverClips.Win : LevelOverClips.Fail, false);
+        SkeletonObj.AddAnimation(0, won ? LevelOverClips.WinLoop : LevelOverClips.FailLoop, true);
     }
 
     void Won(GameManager gm, int level)

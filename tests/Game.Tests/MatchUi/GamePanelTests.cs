@@ -150,6 +150,26 @@ public class GamePanelTests
         Assert.Equal(1, Enumerable.Range(0, 6).Count(i => h.Pocket(i).isTargetPot));
     }
 
+    /// <summary>Each arrow stands on the felt and points into its own pocket, whichever rail the pocket is on.</summary>
+    [Fact]
+    public void The_chooser_arrows_point_from_the_felt_into_their_pockets()
+    {
+        using var h = MatchHarness.Start(GameMode.EightMode);
+        var panel = Panel();
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, null);
+        h.Step();
+        float middle = Breakshot.Engine.View.Camera.ScreenHeight * 0.5f;
+        for (int i = 1; i <= GamePanel.Pockets; i++)
+        {
+            var button = panel.scoreAreaObj.Find("p" + i)!;
+            var arrow = button.Find("pointer/arrow")!;
+            float pocketY = button.Transform.Position.Y, arrowY = arrow.Transform.Position.Y;
+            // Nearer the table's middle than its pocket, and no further from it than the arrow's rest and nod allow.
+            Assert.True(Math.Abs(arrowY - middle) < Math.Abs(pocketY - middle), $"pocket {i}: arrow at {arrowY}, pocket at {pocketY}");
+            Assert.InRange(Math.Abs(arrowY - pocketY), 0.5f * GamePanel.ChooserArrowRest, 1.5f * GamePanel.ChooserArrowRest);
+        }
+    }
+
     [Theory]
     [InlineData("Abcdefghijklmnopqrstuvwxy", "Abcdefghijklmnopqrst")]
     [InlineData("Abcdefghijklmnopqrst", "Abcdefghijklmnopqrst")]

@@ -197,6 +197,33 @@ public sealed class LevelMapTests : IDisposable
         _game.Step();
     }
 
+    /// <summary>The stars drop in one after another, only as many as were won; the figure turns on after its entrance.</summary>
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    public void The_level_end_drops_the_stars_won_one_after_another(bool won, int stars)
+    {
+        // Over the map, so no table runs on underneath and ends anything itself.
+        OpenMap(1);
+        SaveData.levelMode_CurChooseLevel = 1;
+        EndLevel(won, stars);
+        var panel = _game.Ui.GetPanel(UIType.LEVELOVER)!.SceneObject;
+        // A star not won is not drawn at all; one won is drawn at the size its animation gives it.
+        float Size(int star) => panel.Find("bg/Winobj/StarObj/on" + star) is { ActiveInHierarchy: true } on ? on.Transform.LocalScale.X : 0f;
+        var figure = panel.Find("bg/SkeletonObj")!.GetComponent<Breakshot.Engine.Effects.ClipAnimator>()!;
+
+        // Before the first star's turn none shows; after the first has landed the second is still falling.
+        Assert.All(new[] { 1, 2, 3 }, star => Assert.Equal(0f, Size(star)));
+        _game.RunSeconds(LevelOverClips.FirstStar + LevelOverClips.StarDrop + 0.25f);
+        if (stars >= 2) Assert.True((Size(1), Size(2) > 1f) == (1f, true), $"first {Size(1)}, second {Size(2)}");
+
+        _game.RunSeconds(LevelOverClips.StarGap * 3f + 1f);
+        for (int star = 1; star <= 3; star++) Assert.Equal(star <= stars ? 1f : 0f, Size(star), 2);
+        Assert.Equal(won ? LevelOverClips.WinLoop : LevelOverClips.FailLoop, figure.CurrentAnimation);
+        Assert.Equal(won, panel.Find("bg/SkeletonObj/rays")!.ActiveSelf);
+    }
+
     void PlayFromMap(int slot)
     {
         _game.Click(LevelMapHost.Button(slot));

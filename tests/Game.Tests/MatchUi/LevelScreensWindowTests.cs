@@ -47,17 +47,17 @@ public sealed class LevelScreensWindowTests
     [WindowFact]
     public void The_level_screens_draw_in_a_small_window() => ShootAll(1280, 720);
 
-    static void ShootAll(int width, int height) =>
-        Shoot(width, height,
-            ("map-stage1", r => Map(r, 2), (picture, sx, sy) =>
-            {
-                // The right arrow is gold; the first stage has no left arrow.
-                var right = At(picture, sx, sy, 880f, LevelModePanelTemplate.StripY);
-                Assert.True(right.R > 180 && right.B < 120, $"right arrow {right.R},{right.G},{right.B}");
-            }),
-            ("map-stage3", r => Map(r, 26), (_, _, _) => { }),
+    /// <summary>The level end's stars drop in one after another and the rays burst behind them; the loss throbs red.</summary>
+    [WindowTheory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_level_end_plays_its_stars_and_figure(int width, int height) =>
+        GameWindowShots.Shoot("level end", ShotFolder, width, height, 240,
             ("level-won", r =>
             {
+                SaveData.Instance.isAcceptProctol = true;
+                SaveData.Instance.firstPlay = false;
+                GameManager.Instance.curGameMode = GameMode.LevelMode;
                 SaveData.levelMode_CurChooseLevel = 26;
                 r.Scenes.Load(SceneNames.Game);
                 UIManager.Instance.HideAllPanel(false);
@@ -73,7 +73,22 @@ public sealed class LevelScreensWindowTests
             {
                 UIManager.Instance.HidePanel(UIType.LEVELOVER, false);
                 UIManager.Instance.ShowPanel(UIType.LEVELOVER, false, p => ((ILevelOverPanel)p).ReshUI(false));
-            }, (_, _, _) => { }),
+            }, (_, _, _) =>
+            {
+                var figure = UIManager.Instance.GetPanel(UIType.LEVELOVER)!.SceneObject.Find("bg/SkeletonObj")!;
+                Assert.True(figure.Find("gloom")!.ActiveSelf);
+                Assert.False(figure.Find("rays")!.ActiveSelf);
+            }));
+
+    static void ShootAll(int width, int height) =>
+        Shoot(width, height,
+            ("map-stage1", r => Map(r, 2), (picture, sx, sy) =>
+            {
+                // The right arrow is gold; the first stage has no left arrow.
+                var right = At(picture, sx, sy, 880f, LevelModePanelTemplate.StripY);
+                Assert.True(right.R > 180 && right.B < 120, $"right arrow {right.R},{right.G},{right.B}");
+            }),
+            ("map-stage3", r => Map(r, 26), (_, _, _) => { }),
             ("rules-8", r =>
             {
                 UIManager.Instance.HideAllPanel(false);
@@ -93,11 +108,12 @@ public sealed class LevelScreensWindowTests
             ("aim-line-on-table", r =>
             {
                 UIManager.Instance.HideAllPanel(false);
+                // The cue catalogue, so the player's cue is drawn on the table.
+                Breakshot.Game.Tests.Match.MatchHarness.Prepare(r, GameMode.LevelMode);
                 SaveData.Instance.extendTime = 600f;
-                SaveData.levelMode_CurChooseLevel = 1;
-                GameManager.Instance.curGameMode = GameMode.LevelMode;
                 r.Scenes.Load(SceneNames.Game);
             }, (_, _, _) => { }),
+            ("aim-line-at-a-ball", _ => AimAtTheOne(), (_, _, _) => { }),
             ("combo-end", r =>
             {
                 UIManager.Instance.HideAllPanel(false);
@@ -120,6 +136,17 @@ public sealed class LevelScreensWindowTests
             }, (_, _, _) => { }),
             ("challenge-lose", r => Challenge(p => p.Show_loseobj()), (_, _, _) => { }),
             ("challenge-leave", r => Challenge(p => p.Show_tipsobj()), (_, _, _) => { }));
+
+    /// <summary>Aimed at the 1, the longer line runs on past the contact along the object ball's path.</summary>
+    static void AimAtTheOne()
+    {
+        var gc = GameManager.Instance.gameController!;
+        var target = gc.balls[1].Transform.Position;
+        if (AimMath.TapYaw(target, gc.whiteBall!.Transform.Position) is not { } yaw) return;
+        var euler = gc.cue.Transform.EulerAngles;
+        gc.cue.Transform.EulerAngles = new System.Numerics.Vector3(euler.X, yaw, euler.Z);
+        Breakshot.Foundation.Core.EventManager<Breakshot.Foundation.Core.GameSceneEvent>.PostNotification(Breakshot.Foundation.Core.GameSceneEvent.CueTransRefresh, null);
+    }
 
     static void Challenge(Action<MiniGame_ChangellenLevelPanel> page)
     {

@@ -132,4 +132,140 @@ public sealed class MatchScreenWindowTests
             Assert.True(bright > 40, $"the top bar has {bright} bright points");
         });
     }
+    [WindowFact]
+    public void The_called_pocket_chooser_rings_every_pocket_and_lights_the_one_picked()
+    {
+        Shoot("chooser-eightball.png", GameMode.EightMode, 8, _ =>
+            EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, null), picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.True(panel.scoreAreaObj.ActiveSelf);
+                Assert.Equal(Breakshot.MatchUi.GamePanel.ChooseCalledPocket, Text(panel.scoreAreaObj, "tip/txt"));
+            });
+        Shoot("chooser-called.png", GameMode.EightMode, 8, _ =>
+            {
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectTargetPot, null);
+                ((Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!).onPocketBtn(2);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.False(panel.scoreAreaObj.ActiveSelf);
+                Assert.True(GameManager.Instance.gameController!.PotAt(2)!.isTargetPot);
+            });
+    }
+
+    [WindowFact]
+    public void The_bonus_pocket_chooser_leaves_out_the_banned_pockets()
+    {
+        Shoot("chooser-combo.png", GameMode.ComboMode, 8, gc =>
+            {
+                gc.PotAt(4)!.isBanArea = true;
+                gc.PotAt(4)!.SceneObject.Find("ban")?.SetActive(true);
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.SelectScoreArea, null);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.False(panel.scoreAreaObj.Find("p5")!.ActiveSelf);
+                Assert.True(panel.scoreAreaObj.Find("p1")!.ActiveSelf);
+            });
+    }
+
+    /// <summary>The combo bar after a few shots: chances, score and best as the record has them, a gift ready, a move-ball use held.</summary>
+    [WindowFact]
+    public void The_combo_bar_shows_the_run_as_it_stands()
+    {
+        Shoot("topbar-combo-live.png", GameMode.ComboMode, 40, gc =>
+            {
+                gc.comboChance = 2;
+                gc.comboScore = 27;
+                gc.moveBallEnergy = 6;
+                Breakshot.Foundation.Data.SaveData.Instance.bestScore = 31;
+                Breakshot.Foundation.Data.SaveData.Instance.bestScore_reward = 27;
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NewTurn, null);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.Equal("2", Text(panel.topUI_Combo, "player/chance/txt"));
+                Assert.Equal("27", Text(panel.topUI_Combo, "player/score/txt"));
+                Assert.Equal("31", Text(panel.topUI_Combo, "player/best/txt"));
+                Assert.Equal("1", Text(panel.topUI_Combo, "player/moveBallBtn/txt"));
+                Assert.Equal("COLLECT", Text(panel.SceneObject, "Top/gift/text"));
+            });
+    }
+
+    /// <summary>The run's bar with its own panel closed: two stages cleared, one miss, the paid run's rewards.</summary>
+    [WindowFact]
+    public void The_challenge_bar_reads_clear_mid_run()
+    {
+        Shoot("topbar-challenge-run.png", GameMode.MiniGame_ChallengeLevel_Mode, 40, _ =>
+            {
+                Breakshot.Foundation.Data.SaveData.Cur_Free = false;
+                Breakshot.Foundation.Data.SaveData.miniGmae_ChangellenLevel_CurLevel = 3;
+                Breakshot.Foundation.Data.SaveData.miniGmae_ChangellenLevel_ReviveNum = 1;
+                UIManager.Instance.HidePanel(UIManager.UIType.MINIGAME_LEVEL, false);
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                panel.RefreshUI();
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                var fill = panel.topUI_MiniGame_ChangellenLevel.Find("TopUI/Pro/pro")!.GetComponent<Breakshot.Engine.Ui.Image>()!;
+                Assert.Equal(0.4f, fill.fillAmount, 2);
+            });
+    }
+
+    /// <summary>A grade S cue in the player's hand carries its glow onto the table.</summary>
+    [WindowFact]
+    public void The_equipped_cue_brings_its_glow_into_the_match()
+    {
+        Shoot("cue-effect.png", GameMode.EightMode, 30, _ =>
+            {
+                Breakshot.Foundation.Data.SaveData.Instance.currentCueId = 1026;
+                EventManager<Breakshot.Foundation.Core.DataEvent>.PostNotification(Breakshot.Foundation.Core.DataEvent.CueDataRefresh, null);
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.NotNull(panel.cueEffect);
+                Assert.True(panel.cueEffect!.ActiveInHierarchy);
+            });
+    }
+
+    /// <summary>A third pot in a row: the run's ribbon pops up over the table and the stake bonus bubble rises by the shooter.</summary>
+    [WindowFact]
+    public void A_run_of_pots_pops_its_ribbon_over_the_table()
+    {
+        // The ribbon lasts about a second: a loaded machine may draw past it, so the words are checked as it starts.
+        Shoot("combo-run.png", GameMode.EightMode, 4, gc =>
+            {
+                gc.combo = 3;
+                EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ShowGoalAnim, null, 5);
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                Assert.True(panel.comboAnim!.SceneObject.ActiveSelf);
+                Assert.Equal("3 IN A ROW!", Text(panel.comboAnim.SceneObject, "txt"));
+            }, _ => { });
+    }
+
+    /// <summary>Nine-ball after the 1 to 3 went down on a 5,000 stake with a 40% bonus: the row drops them, the breakdown adds up.</summary>
+    [WindowFact]
+    public void The_nine_ball_bar_drops_the_balls_gone_and_opens_the_stake_breakdown()
+    {
+        Shoot("topbar-nineball-live.png", GameMode.NightMode, 12, gc =>
+            {
+                for (int n = 1; n <= 3; n++) gc.balls[n].fallBallFlag = true;
+                gc.curTargetball_Night = 4;
+                GameManager.Instance.stageFee = 5000;
+                GameManager.Instance.anteMult = 0.4f;
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                panel.tBallRefresh_Night();
+                panel.showAnteInfo();
+            }, picture =>
+            {
+                var panel = (Breakshot.MatchUi.GamePanel)UIManager.Instance.GetPanel(UIManager.UIType.GAME)!;
+                var row = panel.topUI_9ball.Find("targetBall_night/targetImage")!;
+                Assert.Equal(0f, row.GetChild(0).GetComponent<Breakshot.Engine.Ui.CanvasGroup>()!.alpha);
+                Assert.Equal(1f, row.GetChild(3).GetComponent<Breakshot.Engine.Ui.CanvasGroup>()!.alpha);
+                Assert.Equal("14.0K", Text(panel.anteInfoObj!, "ante_result"));
+            });
+    }
+
+    static string? Text(Breakshot.Engine.Core.SceneObject root, string path) => root.Find(path)?.GetComponent<Breakshot.Engine.Ui.Text>()?.text;
 }

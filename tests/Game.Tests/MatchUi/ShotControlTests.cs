@@ -88,6 +88,25 @@ public class ShotControlTests
         Assert.Equal(1, h.Count(GameSceneEvent.ShotBall));
     }
 
+    /// <summary>A fresh game leaves the computer's seat at 1, the player's own number: the modes without a computer still play.</summary>
+    [Theory]
+    [InlineData(GameMode.LevelMode)]
+    [InlineData(GameMode.ComboMode)]
+    public void The_single_player_modes_strike_whatever_seat_the_computer_was_last_given(GameMode mode)
+    {
+        using var h = MatchHarness.Start(mode, arrange: _ => GameManager.Instance.enemyRoundNum = 1);
+        h.Ball(0).canMoveBall = false;
+        h.Step();
+        var panel = Panel();
+        var mouse = new PanelPointer(h);
+        var from = PanelPointer.CentreOf(panel.powerBar) + new Vector2(0f, 200f);
+        mouse.Press(from);
+        mouse.MoveTo(from, from - new Vector2(0f, 200f));
+        mouse.Release(from - new Vector2(0f, 200f));
+        h.RunSeconds(1f);
+        Assert.Equal(1, h.Count(GameSceneEvent.ShotBall));
+    }
+
     [Fact]
     public void The_wheel_turns_the_cue_a_little_by_drag_and_by_mouse_wheel_and_not_on_the_computers_turn()
     {

@@ -28,10 +28,15 @@ public static class GameWindowShots
         params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
         ShootWith(null, title, folder, width, height, steps);
 
+    /// <summary>As above, drawing <paramref name="frames"/> frames (at the window's own pace) before each picture, so animations can play out.</summary>
+    public static void Shoot(string title, Lazy<string> folder, int width, int height, int frames,
+        params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+        ShootWhenReady(null, title, folder, width, height, frames, steps.Select(s => (s.File, s.Arrange, (Func<bool>?)null, s.Look)).ToArray());
+
     /// <summary>As <see cref="Shoot"/>, with more of the engine's extra options (a promotion server).</summary>
     public static void ShootWith(IReadOnlyDictionary<string, string>? extra, string title, Lazy<string> folder, int width, int height,
         params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
-        ShootWhenReady(extra, title, folder, width, height, steps.Select(s => (s.File, s.Arrange, (Func<bool>?)null, s.Look)).ToArray());
+        ShootWhenReady(extra, title, folder, width, height, DrawnFrames, steps.Select(s => (s.File, s.Arrange, (Func<bool>?)null, s.Look)).ToArray());
 
     /// <summary>
     /// As above, with the network time asked of <paramref name="timeServer"/> (a loopback server of the test), and
@@ -40,9 +45,9 @@ public static class GameWindowShots
     public static void Shoot(string title, Lazy<string> folder, int width, int height, string? timeServer,
         params (string File, Action<Runtime> Arrange, Func<bool>? Ready, Action<Image, float, float> Look)[] steps) =>
         ShootWhenReady(timeServer is null ? null : new Dictionary<string, string> { [GameBoot.TimeServerKey] = timeServer },
-            title, folder, width, height, steps);
+            title, folder, width, height, DrawnFrames, steps);
 
-    static void ShootWhenReady(IReadOnlyDictionary<string, string>? extra, string title, Lazy<string> folder, int width, int height,
+    static void ShootWhenReady(IReadOnlyDictionary<string, string>? extra, string title, Lazy<string> folder, int width, int height, int frames,
         (string File, Action<Runtime> Arrange, Func<bool>? Ready, Action<Image, float, float> Look)[] steps)
     {
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
@@ -67,7 +72,7 @@ public static class GameWindowShots
                 arrange(window.Runtime);
                 for (int waited = 0; ready is not null && !ready() && waited < MostFramesWaited; waited += 10) window.Run(10, null);
                 Assert.True(ready is null || ready(), $"{file}: not ready after {MostFramesWaited} frames");
-                window.Run(DrawnFrames, shot);
+                window.Run(frames, shot);
                 var picture = Raylib.LoadImage(shot);
                 try
                 {
