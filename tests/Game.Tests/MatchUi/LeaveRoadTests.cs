@@ -85,6 +85,32 @@ public sealed class LeaveRoadTests
     }
 
     [Fact]
+    public void Leaving_a_level_run_returns_to_the_lobby_on_the_level_map()
+    {
+        string folder = Directory.CreateTempSubdirectory("breakshot-leave-").FullName;
+        using var game = ReturningPlayer(folder);
+        game.Click("MainPanel/GroundBtn/levelBtn");
+        game.RunSeconds(0.6f);
+        game.Click(LevelMapHost.Button(1));
+        game.StepUntil(() => game.Ui.IsActive(UIType.GAME) && GameManager.Instance.gameController is not null, 1200);
+        game.RunSeconds(0.5f);
+        Assert.Equal(GameMode.LevelMode, GameManager.Instance.curGameMode);
+        int interstitials = game.Ads.interstitialRequests;
+
+        OpenSettingsAtTable(game);
+        game.Click(Settings + "leaveBtnObj");
+        game.RunSeconds(0.6f);
+
+        Assert.Equal(SceneNames.Main, game.Runtime.Scenes.Active.Name);
+        Assert.True(game.Ui.IsActive(UIType.MAIN));
+        Assert.True(game.Ui.IsActive(UIType.STAGE));
+        Assert.True(game.Ui.SceneObject.Find(LevelMapHost.Page)!.ActiveInHierarchy);
+        Assert.False(game.Ui.PanelDict.ContainsKey(UIType.GAME));
+        Assert.False(game.Ui.IsActive(UIType.SETTING));
+        Assert.Equal(interstitials + 1, game.Ads.interstitialRequests);
+    }
+
+    [Fact]
     public void Leaving_a_challenge_run_asks_first_and_only_the_answer_leaves()
     {
         string folder = Directory.CreateTempSubdirectory("breakshot-leave-").FullName;
