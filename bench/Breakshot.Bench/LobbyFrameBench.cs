@@ -18,10 +18,23 @@ public class LobbyFrameBench
     HeadlessHost _menu = null!;
     string _menuDir = null!;
 
+    /// <summary>Every box slot in use (a box counting down, a ready one, a locked one, the advertised box of the
+    /// first empty slot) and the daily coins' wait running, or the slots empty and the coins waiting to be collected.</summary>
+    [Params(false, true)]
+    public bool Boxes;
+
     [GlobalSetup]
     public void Setup()
     {
         (_menu, _menuDir) = Boot();
+        if (Boxes)
+        {
+            var slots = SaveData.Instance.dropBoxList;
+            slots[0] = new DropBox { isAcquire = true, isUnlock = true, typeId = "BerlinBox", unlockTime = 36000f };
+            slots[1] = new DropBox { isAcquire = true, isUnlock = true, typeId = "ParisBox", unlockTime = 0f };
+            slots[2] = new DropBox { isAcquire = true, typeId = "TokyoBox", unlockTime = 3600f };
+            SaveData.Instance.dailyCoinTime = 36000f;
+        }
         for (int i = 0; i < 1200 && !(_menu.Runtime.Scenes.Active.Name == SceneNames.Main && UIManager.Instance.IsActive(UIManager.UIType.MAIN)); i++)
             _menu.Step();
         _menu.Steps(120);

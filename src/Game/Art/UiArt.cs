@@ -25,6 +25,8 @@ public static class UiArt
     public const string SettingsButton = Prefix + "button_settings";
     public const string PlusButton = Prefix + "button_plus";
     public const string InfoButton = Prefix + "button_info";
+    public const string PrevButton = Prefix + "button_prev";
+    public const string NextButton = Prefix + "button_next";
     public const string TabOn = Prefix + "tab_on";
     public const string TabOff = Prefix + "tab_off";
     public const string ToggleOn = Prefix + "toggle_on";
@@ -72,6 +74,8 @@ public static class UiArt
         yield return Fixed(SettingsButton, 96, 96, () => RoundButton(96, Palette.GreyLight, Palette.GreyDeep, IconShape.Gear));
         yield return Fixed(PlusButton, 64, 64, () => RoundButton(64, Palette.GreenLight, Palette.GreenDeep, IconShape.Plus));
         yield return Fixed(InfoButton, 72, 72, () => RoundButton(72, Palette.BlueLight, Palette.BlueDeep, null));
+        yield return Fixed(PrevButton, 96, 96, () => RoundButton(96, Palette.GoldLight, Palette.GoldDeep, IconShape.ArrowLeft));
+        yield return Fixed(NextButton, 96, 96, () => RoundButton(96, Palette.GoldLight, Palette.GoldDeep, IconShape.ArrowRight));
         yield return Sliced(TabOn, ArtStyles.Card with { Top = Palette.BlueLight, Bottom = Palette.Blue, Border = Palette.BlueInk, Gloss = Color.White.WithAlpha(0.25f) });
         yield return Sliced(TabOff, ArtStyles.Card with { Top = Palette.NavyDeep, Bottom = Palette.Navy, Gloss = Color.Clear });
         yield return Fixed(ToggleOn, 140, 72, () => Toggle(true));

@@ -58,4 +58,19 @@ public static class CueEffects
         cache[row.name] = effect;
         return effect;
     }
+
+    /// <summary>
+    /// Shows a card's effect only while its centre lies inside the list's visible area, which the list's mask
+    /// alone would not clip; an effect that has moved on to another card is that card's to show.
+    /// </summary>
+    public static void Cull(RectTransform view, SceneObject? effect, SceneObject? holder)
+    {
+        if (effect is null || holder is null || !ReferenceEquals(effect.Parent, holder)) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        view.GetWorldCorners(corners);
+        float minX = MathF.Min(corners[0].X, corners[2].X), maxX = MathF.Max(corners[0].X, corners[2].X);
+        float minY = MathF.Min(corners[0].Y, corners[2].Y), maxY = MathF.Max(corners[0].Y, corners[2].Y);
+        var p = RectTransform.Of(effect).position;
+        effect.SetActive(p.X >= minX && p.X <= maxX && p.Y >= minY && p.Y <= maxY);
+    }
 }

@@ -11,20 +11,13 @@ namespace Breakshot.Economy;
 /// The cue panel's list: one tab's cues as recycled cards. It refills in place when the owned or equipped cue
 /// changes, and hides the glow of cards scrolled out of view, which the list's mask alone would not clip.
 /// </summary>
-public sealed class CueScroll : LoopScrollContent
+public sealed class CueScroll : GlowScroll
 {
     public const float RowGap = 10f;
     public static readonly string[] TypeNames = { "standard", "collect", "country", "owner" };
 
     public string typeString = "";
-    public ScrollRect? scrollRect;
     public Vector2 itemSize;
-
-    protected override void Awake()
-    {
-        // Every move of the list, by drag, inertia or wheel, recycles rows and culls the glows.
-        scrollRect?.onValueChanged.AddListener(_ => OnScrolled());
-    }
 
     protected override void OnEnable() =>
         EventManager<DataEvent>.AddListener(DataEvent.CueDataRefresh, this, (_, posChange) => OnCueChange(posChange is true));
@@ -77,34 +70,6 @@ public sealed class CueScroll : LoopScrollContent
         hideEffect();
     }
 
-    void OnScrolled()
-    {
-        // A fast fling moves further than one row a frame; the recycling step takes one row per edge a call.
-        int before;
-        int guard = 0;
-        do
-        {
-            before = topIndex;
-            OnDrag();
-        } while (topIndex != before && ++guard < 64);
-        hideEffect();
-    }
-
-    /// <summary>Shows each card's glow only while its centre lies inside the visible area.</summary>
-    public void hideEffect()
-    {
-        if (scrollRect?.viewport is not { } view) return;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        view.GetWorldCorners(corners);
-        float minX = MathF.Min(corners[0].X, corners[2].X), maxX = MathF.Max(corners[0].X, corners[2].X);
-        float minY = MathF.Min(corners[0].Y, corners[2].Y), maxY = MathF.Max(corners[0].Y, corners[2].Y);
-        for (int i = 0; i < ListItmes.Count; i++)
-        {
-            if (ListItmes[i].GetComponent<CueItem>() is not { cueEffect: { } glow } card) continue;
-            // A glow that has moved on to another card is that card's to show.
-            if (!ReferenceEquals(glow.Parent, card.effect)) continue;
-            var p = RectTransform.Of(glow).position;
-            glow.SetActive(p.X >= minX && p.X <= maxX && p.Y >= minY && p.Y <= maxY);
-        }
-    }
+    protected override (SceneObject? Effect, SceneObject? Holder) GlowOf(SceneObject row) =>
+        row.GetComponent<CueItem>() is { } card ? (card.cueEffect, card.effect) : (null, null);
 }

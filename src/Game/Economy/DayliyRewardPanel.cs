@@ -262,7 +262,7 @@ public sealed class DayliyRewardPanel : UIBase
 
     static void PlaceBoxes(string kind, int count)
     {
-        int seconds = UnlockSecondsOf(kind);
+        float seconds = BoxKind.UnlockSeconds(kind);
         var slots = SaveData.Instance.dropBoxList;
         for (int i = 0; i < BoxSlots && i < slots.Length && count > 0; i++)
         {
@@ -273,15 +273,6 @@ public sealed class DayliyRewardPanel : UIBase
             slots[i].unlockTime = seconds;
             count--;
         }
-    }
-
-    /// <summary>The kind's unlock time from its first drop-table row, in seconds.</summary>
-    static int UnlockSecondsOf(string kind)
-    {
-        if (!DataManager.HasInstance) return 0;
-        foreach (var row in DataManager.Instance.boxDataList)
-            if (row.dropPackageid == kind) return row.unlockTime * 60;
-        return 0;
     }
 
     void PlayDone(int indexday)

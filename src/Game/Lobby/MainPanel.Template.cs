@@ -106,23 +106,27 @@ static class MainPanelTemplate
             BoxSlot("slot3", static p => p.onRandBox(3), 375f),
         });
 
-    /// <summary>One slot with every state's parts; until the box slots are in the build it shows the empty plate.</summary>
+    /// <summary>One slot with every state's parts on its plate; the menu's redraw shows the state the slot is in.</summary>
     static SceneObject BoxSlot(string name, Action<MainPanel> onClick, float x) =>
-        PanelKit.Button(name, null, onClick, size: (220f, 120f), at: (x, 0f), color: Color.Clear, children: new[]
+        PanelKit.Button(name, UiArt.Inset, onClick, size: (220f, 130f), at: (x, 0f), children: new[]
         {
-            PanelKit.Rect("empty", size: (220f, 120f), children: new[]
+            PanelKit.Rect("empty", size: (220f, 130f), children: new[]
             {
-                PanelKit.Image("slot", UiArt.Inset, size: (220f, 120f), raycast: false, children:
+                PanelKit.Rect("slot", size: (220f, 130f), children:
                     PanelKit.Text("txt", "EMPTY SLOT", Small with { FontSize = 26f, Color = Palette.TextSoft.WithAlpha(0.7f) }, size: (200f, 40f))),
-                PanelKit.Image("btn", UiArt.GreenPill, size: (160f, 50f), at: (0f, -40f), raycast: false, active: false),
                 PanelKit.Image("shadow", UiArt.Glow, size: (160f, 40f), at: (0f, -40f), color: Palette.Shadow, raycast: false, active: false),
+                PanelKit.Image("btn", UiArt.GreenPill, size: (150f, 40f), at: (0f, -44f), raycast: false, active: false, children:
+                    PanelKit.Text("txt", "WIN IT", Small, stretch: true)),
             }),
-            PanelKit.Image("boxSpine", null, size: (120f, 120f), raycast: false, active: false),
-            PanelKit.Image("lock", UiArt.Lock, size: (48f, 48f), at: (0f, -40f), raycast: false, active: false, children:
-                PanelKit.Text("txt", "", Small, size: (200f, 34f), at: (0f, -30f))),
-            PanelKit.Image("unlock", null, size: (200f, 40f), at: (0f, -40f), color: Color.Clear, raycast: false, active: false, children:
-                PanelKit.Text("txt", "", Small, size: (200f, 34f))),
-            PanelKit.Image("open", null, size: (200f, 40f), at: (0f, -40f), color: Color.Clear, raycast: false, active: false, children:
+            PanelKit.Image("boxSpine", null, size: (110f, 96f), at: (0f, 14f), raycast: false, active: false),
+            PanelKit.Rect("lock", size: (200f, 36f), at: (0f, -44f), active: false, children: new[]
+            {
+                PanelKit.Image("icon", UiArt.Lock, size: (30f, 30f), at: (-72f, 0f), raycast: false),
+                PanelKit.Text("txt", "", Small, size: (150f, 34f), at: (12f, 0f)),
+            }),
+            PanelKit.Rect("unlock", size: (200f, 36f), at: (0f, -44f), active: false, children:
+                PanelKit.Text("txt", "", Small with { Color = Palette.GreenLight }, size: (200f, 34f))),
+            PanelKit.Rect("open", size: (200f, 40f), at: (0f, -44f), active: false, children:
                 PanelKit.Text("txt", "OPEN", Small with { FontSize = 30f, Color = Palette.GoldLight }, size: (200f, 40f))),
         });
 

@@ -20,7 +20,7 @@ namespace Breakshot.Lobby;
 /// panels along the bottom, and badges wherever something waits for the player. It redraws from the record on
 /// every refresh while it is up, and its bars slide in each time it is shown.
 /// </summary>
-public sealed class MainPanel : UIBase
+public sealed partial class MainPanel : UIBase
 {
     public const float BarSlideTime = 0.5f;
     public const float LightTurnTime = 2f;
@@ -94,9 +94,7 @@ public sealed class MainPanel : UIBase
         _shotTip = Minigamepanel.Find("shot/tip");
         _head = playerNameTxt.SceneObject.Parent?.Find("head")?.GetComponent<Image>();
         _newDay = new NewDayCheck(this);
-        // The box slots are drawn by their own redraw once it is in the build; until then they wait, empty.
-        for (int i = 0; i < dropBoxObj.Children.Count; i++)
-            if (dropBoxObj.Children[i].GetComponent<Button>() is { } slot) slot.interactable = false;
+        FindBoxParts();
         Minigamepanel.SetActive(false);
         MiddUISize();
     }
@@ -110,7 +108,11 @@ public sealed class MainPanel : UIBase
     /// <summary>True while the new-day check waits for its network time.</summary>
     public bool IsNewDayCheckPending => _newDay.IsPending;
 
-    protected override void Update() => _newDay.Tick();
+    protected override void Update()
+    {
+        _newDay.Tick();
+        TickBoxes();
+    }
 
     /// <summary>On a very wide window the mode buttons grow a little and sit higher.</summary>
     public void MiddUISize()
@@ -207,6 +209,8 @@ public sealed class MainPanel : UIBase
         _shotTip?.SetActive(freeChallenge);
         if (_head is not null && DataManager.Instance.avatarAltas is SpriteAtlas avatars)
             _head.sprite = avatars.GetSprite(Breakshot.Art.SpriteNames.Avatar(d.currentAvatarId)) ?? _head.sprite;
+        RefreshDailyCoins();
+        refreshBox();
     }
 
     void RefreshPromo()
@@ -308,12 +312,8 @@ public sealed class MainPanel : UIBase
 
     public void onFreeVideoBtn(Button button) => _freeVideo.onFreeVideoBtn(button);
 
-    /// <summary>The box slots' and daily coins' taps; their panels are not in this build.</summary>
+    /// <summary>The promotion strip's tap; the strip is not in this build.</summary>
     public void onPromoSlot() => Log.Info("the promotion strip is not in this build");
-
-    public void onRandBox(int slot) => Log.Info($"box slot {slot}: the box panels are not in this build");
-
-    public void onCollectBtn() => Log.Info("daily coins: not in this build");
 
     /// <summary>Opens a panel of the lobby, or logs and does nothing while it is not in this build.</summary>
     public static void Open(UIType type, bool animation = true)

@@ -152,5 +152,5 @@ public sealed class StageItem : Behaviour
     }
 
     /// <summary>The room's information page.</summary>
-    public void onStageInfo() => LaterPanel.Open(UIType.STAGEINFO);
+    public void onStageInfo() => LaterPanel.Open(UIType.STAGEINFO, p => ((StageInfoPanel)p).initView(stageType));
 }

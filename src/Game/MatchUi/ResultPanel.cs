@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Breakshot.Economy;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Tweens;
 using Breakshot.Engine.Ui;
@@ -231,19 +232,11 @@ public sealed partial class ResultPanel : UIBase
             slots[i].isAcquire = true;
             slots[i].typeId = kind;
             slots[i].isUnlock = false;
-            slots[i].unlockTime = UnlockMinutes(kind) * 60;
+            slots[i].unlockTime = BoxKind.UnlockSeconds(kind);
             isBoxFull = false;
             return;
         }
         isBoxFull = true;
-    }
-
-    static int UnlockMinutes(string kind)
-    {
-        foreach (var row in DataManager.Instance.boxDataList)
-            if (row.dropPackageid == kind) return row.unlockTime;
-        Log.Warn("no drop-table row for the box kind \"" + kind + "\"; its box unlocks at once");
-        return 0;
     }
 
     /// <summary>

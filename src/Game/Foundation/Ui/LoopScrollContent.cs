@@ -146,6 +146,21 @@ public class LoopScrollContent : Behaviour
         }
     }
 
+    /// <summary>
+    /// The recycling step until the rows are where the content is: a fast fling moves further than one row a
+    /// frame, and one step takes one row per edge.
+    /// </summary>
+    public void RecycleAll()
+    {
+        int before;
+        int guard = 0;
+        do
+        {
+            before = topIndex;
+            OnDrag();
+        } while (topIndex != before && ++guard < 64);
+    }
+
     /// <summary>Shows data row <paramref name="index"/> (0-based) in the row object.</summary>
     public virtual void SetItemData(SceneObject obj, int index)
     {
