@@ -1,5 +1,6 @@
 using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Data;
+using Breakshot.Foundation.Io;
 using Breakshot.Game.Tests.Data;
 using Breakshot.Game.Tests.Support;
 using Breakshot.Lobby;
@@ -19,7 +20,8 @@ public sealed class WeekRolloverTests
     static readonly DateTime Wednesday = new(2026, 12, 23, 20, 0, 0);
     static readonly DateTime ThursdayMorning = new(2026, 12, 24, 5, 0, 0);
 
-    static GameHarness StartAt(DateTime local, string folder, Action<GameHarness>? plant = null)
+    /// <summary>A start of the game at <paramref name="local"/>; the time server lives as long as the run, as the boards ask it again.</summary>
+    static (GameHarness Game, LoopbackTimeServer Server) StartAt(DateTime local, string folder, Action<GameHarness>? plant = null)
     {
         var server = LoopbackTimeServer.ForLocal(local, TimeZoneInfo.Local);
         var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), TimeZoneInfo.Local);
@@ -28,22 +30,41 @@ public sealed class WeekRolloverTests
             g.Runtime.App.UtcClock = () => utc;
             plant?.Invoke(g);
         }, dataFolder: folder);
+        try
+        {
+            ReachLobbyWithTime(game);
+        }
+        catch
+        {
+            game.Dispose();
+            server.Dispose();
+            throw;
+        }
+        return (game, server);
+    }
+
+    static void ReachLobbyWithTime(GameHarness game)
+    {
         game.StepUntilLobby();
         game.RunSeconds(GameHarness.MainPanelSlide);
         game.WaitForNetworkTime();
-        server.Dispose();
-        game.Step(3);
+        // The menu opens the boards only once a refresh has reached the time server in this run.
+        for (int i = 0; i < 800 && !NetworkTool.pingState; i++)
+        {
+            game.Step();
+            Thread.Sleep(5);
+        }
+        Assert.True(NetworkTool.pingState, "no refresh reached the time server");
         // A new day opens the sign-in over the menu; it is put away to reach the boards.
         if (game.Ui.IsActive(UIType.DAYLIYREWARD)) game.Click("DayliyRewardPanel/bg/closeBtn");
         game.RunSeconds(0.6f);
-        return game;
     }
 
     static RankPanel OpenBoards(GameHarness game)
     {
         game.Click("MainPanel/bottomUIObj/rankBtn");
         game.RunSeconds(0.6f);
-        Assert.True(game.Ui.IsActive(UIType.RANK));
+        Assert.True(game.Ui.IsActive(UIType.RANK), "the boards did not open over " + Showing(game));
         return (RankPanel)game.Ui.GetPanel(UIType.RANK)!;
     }
 
@@ -51,9 +72,12 @@ public sealed class WeekRolloverTests
     {
         game.Click("RankPanel/bg/time/resultBtn");
         game.RunSeconds(0.5f);
-        Assert.True(game.Ui.IsActive(UIType.LASTRESULT));
+        Assert.True(game.Ui.IsActive(UIType.LASTRESULT), "last period's result did not open over " + Showing(game));
         return (LastResultPanel)game.Ui.GetPanel(UIType.LASTRESULT)!;
     }
+
+    static string Showing(GameHarness game) =>
+        string.Join(", ", game.Ui.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name)) + " (ads up: " + Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen + ")";
 
     static bool Shown(LastResultPanel p, string path) => p.btnObj.Find(path)!.ActiveSelf;
 
@@ -65,11 +89,13 @@ public sealed class WeekRolloverTests
         string folder = Directory.CreateTempSubdirectory("breakshot-week-").FullName;
         string weeklyPlace, endlessPlace;
         int cash;
-        using (var week = StartAt(Wednesday, folder, g => g.PlantSave(new SaveData
+        var (week, weekServer) = StartAt(Wednesday, folder, g => g.PlantSave(new SaveData
         {
             isAcceptProctol = true, firstPlay = false, firstMatch = false, playerName = "Wren",
             weeklyCoin = 900_000_000, bestScore_daily = 90_000, lastLoginDate = SaveDateText.Format(Wednesday.AddHours(-2)),
-        })))
+        }));
+        using (weekServer)
+        using (week)
         {
             var board = OpenBoards(week);
             weeklyPlace = board.playerInfoObj.Find("rankTxt")!.GetComponent<Text>()!.text;
@@ -79,7 +105,9 @@ public sealed class WeekRolloverTests
             cash = SaveData.Instance.cash;
         }
 
-        using (var closed = StartAt(ThursdayMorning, folder))
+        var (closed, closedServer) = StartAt(ThursdayMorning, folder);
+        using (closedServer)
+        using (closed)
         {
             var d = SaveData.Instance;
             Assert.True(d.isPlayLastWeek);
@@ -110,17 +138,21 @@ public sealed class WeekRolloverTests
         }
 
         // Later the same morning the week is not closed again: the claims hold and nothing pays twice.
-        using var again = StartAt(ThursdayMorning.AddHours(2), folder);
-        var saved = SaveData.Instance;
-        Assert.Equal(cash + 250, saved.cash);
-        Assert.Equal(new[] { true, true }, saved.isAcquireRankReward);
-        Assert.Equal(1, saved.rankInfo_LastWeek[^1].rank_World);
-        OpenBoards(again);
-        var last = OpenLastResult(again);
-        Assert.Equal(weeklyPlace, Place(last));
-        Assert.False(Shown(last, "claim"));
-        Assert.True(Shown(last, "back"));
-        last.onClaim();
-        Assert.Equal(cash + 250, saved.cash);
+        var (again, againServer) = StartAt(ThursdayMorning.AddHours(2), folder);
+        using (againServer)
+        using (again)
+        {
+            var saved = SaveData.Instance;
+            Assert.Equal(cash + 250, saved.cash);
+            Assert.Equal(new[] { true, true }, saved.isAcquireRankReward);
+            Assert.Equal(1, saved.rankInfo_LastWeek[^1].rank_World);
+            OpenBoards(again);
+            var last = OpenLastResult(again);
+            Assert.Equal(weeklyPlace, Place(last));
+            Assert.False(Shown(last, "claim"));
+            Assert.True(Shown(last, "back"));
+            last.onClaim();
+            Assert.Equal(cash + 250, saved.cash);
+        }
     }
 }
