@@ -39,6 +39,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>The picture the window and the task bar show for the game; set before <see cref="Open()"/>.</summary>
     public PixelImage? Icon { get; set; }
 
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds instead of the wall clock's time, so a picture
+    /// taken after N frames shows the same moment however busy the machine is.
+    /// </summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Opens the window at a size that fits the screen, centred; false (with the reason printed) without a display.</summary>
     public bool Open() => OpenAt(null);
 
@@ -155,7 +161,7 @@ public sealed class WindowHost : IDisposable
             Runtime.App.ScreenHeight = view.WindowHeight;
             Runtime.App.IsFocused = Raylib.IsWindowFocused();
             _input.Sample(Runtime.Input, view);
-            Runtime.RunFrame(Raylib.GetFrameTime());
+            Runtime.RunFrame(FixedFrameTime ?? Raylib.GetFrameTime());
 
             bool last = frames is not null && n + 1 >= frames;
             Raylib.BeginDrawing();

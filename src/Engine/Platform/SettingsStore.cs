@@ -28,6 +28,19 @@ public sealed class SettingsStore
 
     public string FilePath { get; }
 
+    /// <summary>Every key held now, of any kind, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            var keys = new List<string>(_ints.Keys);
+            keys.AddRange(_floats.Keys);
+            keys.AddRange(_strings.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;

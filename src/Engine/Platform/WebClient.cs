@@ -29,18 +29,24 @@ public static class WebClient
     public static Task<WebResponse> PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, float timeoutSeconds = 0f) =>
         Send(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeoutSeconds);
 
-    /// <summary>Downloads to a file (through a temp file, renamed when complete); progress goes from 0 to 1.</summary>
-    public static async Task<WebResponse> DownloadToFile(string url, string path, float timeoutSeconds = 0f, IProgress<float>? progress = null)
+    /// <summary>
+    /// Downloads to a file (through a temp file, renamed when complete); progress goes from 0 to 1. A body over
+    /// <paramref name="maxBytes"/> fails the download (at once when the answer says its length) and leaves the
+    /// file as it was.
+    /// </summary>
+    public static async Task<WebResponse> DownloadToFile(string url, string path, float timeoutSeconds = 0f, IProgress<float>? progress = null,
+        long maxBytes = MaxBodyBytes)
     {
         using var cts = Timeout(timeoutSeconds);
+        var temp = path + ".part";
         try
         {
             using var resp = await Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             var headers = Collect(resp);
             if (!resp.IsSuccessStatusCode) return new WebResponse { StatusCode = (int)resp.StatusCode, Headers = headers, Error = $"HTTP {(int)resp.StatusCode}" };
             long? total = resp.Content.Headers.ContentLength;
+            if (total > maxBytes) throw new InvalidDataException($"download of {total} bytes is over its limit");
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var temp = path + ".part";
             long read = 0;
             await using (var src = await resp.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false))
             await using (var dst = File.Create(temp))
@@ -50,7 +56,7 @@ public static class WebClient
                 while ((n = await src.ReadAsync(buffer, cts.Token).ConfigureAwait(false)) > 0)
                 {
                     read += n;
-                    if (read > MaxBodyBytes) throw new InvalidDataException("download too large");
+                    if (read > maxBytes) throw new InvalidDataException("download too large");
                     await dst.WriteAsync(buffer.AsMemory(0, n), cts.Token).ConfigureAwait(false);
                     if (total is > 0) progress?.Report((float)read / total.Value);
                 }
@@ -62,6 +68,15 @@ public static class WebClient
         catch (Exception e)
         {
             Log.Warn($"download of {url} failed: {e.Message}");
+            // A body cut off at its limit or by the network is no use to anyone; it must not sit in the folder.
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"partial download {temp} not removed: {cleanup.Message}");
+            }
             return new WebResponse { Error = e.Message };
         }
     }

@@ -3,6 +3,7 @@ using Breakshot.Economy;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.View.Paint;
+using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Ui;
 
 namespace Breakshot.Lobby;
@@ -88,14 +89,43 @@ static class MainPanelTemplate
             PanelKit.Button<MainPanel>("levelBtn", LobbyArt.LevelMode, static p => p.onLevelModeBtn(), size: (360f, 396f), at: (420f, 0f)),
         });
 
-    /// <summary>The strip's slots sit under its first child; the strip shows whatever each slot offers.</summary>
+    /// <summary>
+    /// The strip's pages sit under its first child, a window one page wide: the cue-gift offer and the first
+    /// partner app; the page dots and the way to more games sit below it.
+    /// </summary>
     static SceneObject PromoStrip() =>
-        PanelKit.Rect("promoContent", size: (260f, 420f), at: (-770f, 40f), children:
-            PanelKit.Rect("slots", size: (260f, 420f), children: new[]
+        PanelKit.Rect("promoContent", size: (PromoItem.PageWidth, 430f), at: (-775f, 40f), children: new[]
+        {
+            PanelKit.Rect("slots", size: (PromoItem.PageWidth, 270f), at: (0f, 80f), mask: true, children: new[]
             {
-                IconButton("promo0", "gift", "OFFERS", static p => p.onPromoSlot(), (0f, 110f), 120f),
-                IconButton("promo1", "more", "MORE GAMES", static p => p.onMoreGameBtn(), (0f, -90f), 120f),
-            }));
+                PromoPage(0, LobbyArt.Icon("gift"), GameStrings.cueGiftSlot, timer: true),
+                PromoPage(1, PromoArt.PartnerOne, GameStrings.partnerOneTitle),
+            }),
+            PanelKit.Rect("points", size: (80f, 30f), at: (0f, -68f), children: new[]
+            {
+                // The list's first dot lights for the second page, so it sits on the right.
+                PageDot("p0", (18f, 0f), lit: false),
+                PageDot("p1", (-18f, 0f), lit: true),
+            }),
+            IconButton("moreGameBtn", "more", GameStrings.moreGamesTitle, static p => p.onMoreGameBtn(), (0f, -150f), 100f),
+        });
+
+    static SceneObject PromoPage(int type, string picture, string caption, bool timer = false)
+    {
+        var card = PanelKit.Button<PromoItem>("btn", UiArt.Card, static p => p.OnBtn(), size: (290f, 260f), children: new[]
+        {
+            PanelKit.Image("icon", picture, size: (150f, 150f), at: (0f, 30f), raycast: false),
+            PanelKit.Text("label", caption, IconCaption, size: (280f, 40f), at: (0f, timer ? -68f : -82f)),
+        });
+        var children = timer
+            ? new[] { card, PanelKit.Text("timeTxt", "", Small with { FontSize = 28f, Color = Palette.GoldLight }, size: (280f, 36f), at: (0f, -104f), richText: false) }
+            : new[] { card };
+        return PanelKit.Item("promo" + type, new PromoItem { type = type }, size: (PromoItem.PageWidth, 270f), children: children);
+    }
+
+    static SceneObject PageDot(string name, (float, float) at, bool lit) =>
+        PanelKit.Image(name, PromoArt.DotOff, size: (24f, 24f), at: at, raycast: false, children:
+            PanelKit.Image("on", PromoArt.DotOn, size: (24f, 24f), raycast: false, active: lit));
 
     static SceneObject BoxSlots() =>
         PanelKit.Rect("dropBoxObj", size: (1000f, 130f), at: (0f, -232f), children: new[]

@@ -213,13 +213,6 @@ public sealed partial class MainPanel : UIBase
         refreshBox();
     }
 
-    void RefreshPromo()
-    {
-        if (promoContent.Children.Count == 0) return;
-        var slots = promoContent.Children[0].Children;
-        for (int i = 0; i < slots.Count; i++) slots[i].SetActive(true);
-    }
-
     // The game modes.
 
     public void onEightModeBtn() => OpenRooms(GameMode.EightMode);
@@ -311,9 +304,6 @@ public sealed partial class MainPanel : UIBase
     }
 
     public void onFreeVideoBtn(Button button) => _freeVideo.onFreeVideoBtn(button);
-
-    /// <summary>The promotion strip's tap; the strip is not in this build.</summary>
-    public void onPromoSlot() => Log.Info("the promotion strip is not in this build");
 
     /// <summary>Opens a panel of the lobby, or logs and does nothing while it is not in this build.</summary>
     public static void Open(UIType type, bool animation = true)

@@ -1,10 +1,8 @@
-using Breakshot.Engine.Core;
-
 namespace Breakshot.Sdk;
 
 /// <summary>
-/// Store links. The phone opened the store app at the game's page; the desktop opens the same page on the web,
-/// through the app's own opener, which records every address and opens nothing in a test.
+/// The game's store bridge: whether a package is installed, and store pages. The phone opened the store app at
+/// a package's page; the desktop opens the same page on the web (see <see cref="AndroidTool"/>).
 /// </summary>
 public static class PlatformTool
 {
@@ -12,14 +10,12 @@ public static class PlatformTool
     public const string StorePackage = "com.android.vending";
     public const string StorePageHost = "https://vantrel.app/store/";
 
-    /// <summary>The page of <paramref name="package"/> in the named store; the store is only a label here.</summary>
+    /// <summary>The web page of <paramref name="package"/> in the store.</summary>
     public static string StorePage(string package) => StorePageHost + Uri.EscapeDataString(package);
 
-    public static void Application_link(string package, string store)
-    {
-        Log.Info($"store link: {package} in {store}");
-        Runtime.Current.App.OpenUrl(StorePage(package));
-    }
+    public static bool InstalledApk(string pkgName) => AndroidTool.InstalledApk(pkgName);
+
+    public static void Application_link(string package, string store) => AndroidTool.Application_link(package, store);
 
     /// <summary>The game's own page, where the player leaves a rating.</summary>
     public static void RateForUs() => Application_link(PackageId, StorePackage);

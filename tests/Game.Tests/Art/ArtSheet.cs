@@ -66,6 +66,7 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Rooms, matchmaking, results", paths.Where(p => rooms.Any(r => p.StartsWith(r, StringComparison.Ordinal))).Select(ByPath).ToList()));
         var shell = ShellArt.All().Concat(LobbyArt.All(new ArtKit(assets.ContentFolder))).Select(a => a.Path).ToHashSet();
         pages.Add(new SheetPage("Panel shell and main menu", paths.Where(shell.Contains).Select(ByPath).ToList()));
+        pages.Add(new SheetPage("Promotion: marks, page dots, partner app", paths.Where(p => p.StartsWith(PromoArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         string[] levelMap = { LevelMapArt.ArrowLeft, LevelMapArt.ArrowRight, LevelMapArt.BoxClosed, LevelMapArt.BoxOpen };
         pages.Add(new SheetPage("Level map", paths.Where(levelMap.Contains).Select(ByPath).ToList()));
         return pages;

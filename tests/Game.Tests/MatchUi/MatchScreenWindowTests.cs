@@ -25,7 +25,8 @@ public sealed class MatchScreenWindowTests
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
         try
         {
-            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 6 }, "match screens");
+            // A busy machine must not run the end flourish past its stamp before the picture is taken.
+            using var window = new WindowHost(new RuntimeOptions { DataFolder = data, Seed = 6 }, "match screens") { FixedFrameTime = 1f / 60f };
             Assert.True(window.Open(width, height));
             GameBoot.Install(window.Runtime);
             MatchHarness.Prepare(window.Runtime, mode);
@@ -67,7 +68,7 @@ public sealed class MatchScreenWindowTests
     [WindowFact]
     public void A_won_match_ends_on_a_warm_stamp_in_rays()
     {
-        Shoot("end-won.png", GameMode.EightMode, 12, gc => End(gc, true), picture =>
+        Shoot("end-won.png", GameMode.EightMode, 48, gc => End(gc, true), picture =>
         {
             var c = Centre(picture);
             Assert.True(c.R > 150 && c.R > c.B + 60, $"the won stamp should be warm, got {c.R},{c.G},{c.B}");
@@ -77,7 +78,7 @@ public sealed class MatchScreenWindowTests
     [WindowFact]
     public void A_won_match_ends_on_the_same_stamp_in_a_small_window()
     {
-        Shoot("end-won-1280x720.png", GameMode.EightMode, 12, gc => End(gc, true), picture =>
+        Shoot("end-won-1280x720.png", GameMode.EightMode, 48, gc => End(gc, true), picture =>
         {
             var c = Centre(picture);
             Assert.True(c.R > 150 && c.R > c.B + 60, $"the won stamp should be warm, got {c.R},{c.G},{c.B}");
@@ -101,7 +102,7 @@ public sealed class MatchScreenWindowTests
     [WindowFact]
     public void A_lost_match_ends_on_a_wine_stamp()
     {
-        Shoot("end-lost.png", GameMode.NightMode, 12, gc => End(gc, false), picture =>
+        Shoot("end-lost.png", GameMode.NightMode, 48, gc => End(gc, false), picture =>
         {
             var c = Centre(picture);
             Assert.True(c.R > c.G + 30 && c.G < 90, $"the lost stamp should be wine red, got {c.R},{c.G},{c.B}");

@@ -46,6 +46,21 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>
+    /// As <see cref="Boot(int, string?)"/>, with the promotion server at <paramref name="promoServer"/>;
+    /// <paramref name="beforeStart"/> runs before the first scene (install packages, plant a cache).
+    /// </summary>
+    public static GameHarness BootWithPromo(string promoServer, Action<GameHarness>? beforeStart = null, string? dataFolder = null, int seed = 1)
+    {
+        var game = new GameHarness(seed, new Dictionary<string, string> { [GameBoot.PromoServerKey] = promoServer }, dataFolder);
+        SaveData.Instance.isAcceptProctol = true;
+        beforeStart?.Invoke(game);
+        GameBoot.Start(game.Runtime);
+        game.StepUntilLobby();
+        game.RunSeconds(MainPanelSlide);
+        return game;
+    }
+
+    /// <summary>
     /// Boots into the first scene and stops there: the start screen has not run a frame yet. <paramref name="timeServer"/>
     /// replaces the loopback answer for the network time; <paramref name="beforeStart"/> runs on the fresh data
     /// folder before anything is read (plant a save, set settings keys, register stand-in panels). Over
@@ -117,6 +132,17 @@ public sealed class GameHarness : IDisposable
             Thread.Sleep(5);
         }
         Assert.True(NetworkTool.HasNetTime, "the time server never answered");
+    }
+
+    /// <summary>Steps, giving a loopback server real time to answer, until the condition holds.</summary>
+    public void StepWhileServed(Func<bool> done, string what, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++)
+        {
+            Step();
+            Thread.Sleep(2);
+        }
+        Assert.True(done(), what);
     }
 
     /// <summary>Steps until the condition holds, failing after <paramref name="maxFrames"/>.</summary>

@@ -12,6 +12,11 @@ namespace Breakshot.Game.Tests.Support;
 public static class GameWindowShots
 {
     public static void Shoot(string title, Lazy<string> folder, int width, int height,
+        params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps) =>
+        ShootWith(null, title, folder, width, height, steps);
+
+    /// <summary>As <see cref="Shoot"/>, with more of the engine's extra options (a promotion server).</summary>
+    public static void ShootWith(IReadOnlyDictionary<string, string>? extra, string title, Lazy<string> folder, int width, int height,
         params (string File, Action<Runtime> Arrange, Action<Image, float, float> Look)[] steps)
     {
         var data = Directory.CreateTempSubdirectory("breakshot-window").FullName;
@@ -22,7 +27,7 @@ public static class GameWindowShots
             {
                 DataFolder = data,
                 Seed = 5,
-                Extra = new Dictionary<string, string> { [PlatformServices.FormsKey] = "scripted" },
+                Extra = new Dictionary<string, string>(extra ?? new Dictionary<string, string>()) { [PlatformServices.FormsKey] = "scripted" },
             };
             using var window = new WindowHost(options, title);
             Assert.True(window.Open(width, height));

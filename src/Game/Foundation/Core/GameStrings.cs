@@ -20,4 +20,11 @@ public static class GameStrings
     public const string notEnoughCoin = "You haven't enough coins.";
     public const string lengthLimit = "Character length can not exceed 20.";
     public const string aiReject = "Opponent has rejected your request.";
+
+    // The promotion of the maker's other games.
+    public const string noMoreGames = "More games are on their way. Check back soon!";
+    public const string moreGamesTitle = "MORE GAMES";
+    public const string getApp = "GET";
+    public const string cueGiftSlot = "CUE GIFT";
+    public const string partnerOneTitle = "DART DUEL";
 }

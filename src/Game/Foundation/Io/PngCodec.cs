@@ -15,8 +15,11 @@ public static class PngCodec
     public const int MaxSide = 4096;
     static readonly byte[] Signature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
-    /// <summary>The picture, or an <see cref="InvalidDataException"/> saying why it cannot be read.</summary>
-    public static PixelImage Decode(byte[] png)
+    /// <summary>
+    /// The picture, or an <see cref="InvalidDataException"/> saying why it cannot be read; a side over
+    /// <paramref name="maxSide"/> is refused before anything is inflated.
+    /// </summary>
+    public static PixelImage Decode(byte[] png, int maxSide = MaxSide)
     {
         if (png.Length < Signature.Length || !png.AsSpan(0, Signature.Length).SequenceEqual(Signature))
             throw new InvalidDataException("not a PNG picture");
@@ -41,7 +44,7 @@ public static class PngCodec
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                 depth = data[8];
                 colour = data[9];
-                if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+                if (width <= 0 || height <= 0 || width > maxSide || height > maxSide)
                     throw new InvalidDataException($"PNG picture of {width}x{height} is out of range");
                 if (data[12] != 0) throw new InvalidDataException("interlaced PNG pictures are not read");
                 if (!Supported(colour, depth)) throw new InvalidDataException($"PNG colour type {colour} at {depth} bits is not read");

@@ -45,6 +45,21 @@ public static class PanelKit
     }
 
     /// <summary>
+    /// A rectangle carrying a behaviour set up by the template (a widget whose switches differ from slot to slot).
+    /// <paramref name="color"/> gives it an image of that colour (clear still takes the pointer), <paramref name="button"/>
+    /// a button the behaviour binds itself, <paramref name="group"/> a canvas group it fades.
+    /// </summary>
+    public static SceneObject Item<T>(string name, T behaviour, (float X, float Y)? size = null, (float X, float Y)? at = null,
+        Color? color = null, bool button = false, bool group = false, params SceneObject[] children) where T : Behaviour
+    {
+        var o = color is { } c ? UiFactory.Image(name, null, size, at, c, children) : UiFactory.Rect(name, size, at, children);
+        if (button) o.AddComponent(new Button());
+        if (group) o.AddComponent(new CanvasGroup());
+        o.AddComponent(behaviour);
+        return o;
+    }
+
+    /// <summary>
     /// An image carrying the behaviour <typeparamref name="T"/>: a list row or a card that is not a panel but whose
     /// buttons call it, as a panel's buttons call the panel.
     /// </summary>

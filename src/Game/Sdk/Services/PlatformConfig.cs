@@ -25,6 +25,8 @@ public sealed class PlatformConfig
     public string housePkgName = "";
     public float houseVideoSeconds = 15f;
     public readonly Dictionary<string, Product> products = new();
+    /// <summary>The package ids of the partner apps the menu's promotion strip links to, first and second.</summary>
+    public readonly List<string> partnerApps = new();
 
     public static PlatformConfig Parse(string? text)
     {
@@ -47,6 +49,11 @@ public sealed class PlatformConfig
             config.iosGameId = Read(root["backupAd"], "iosGameId");
             config.housePkgName = Read(root["houseAd"], "pkgName");
             if (root["houseAd"]?["videoSeconds"]?.GetValue<float>() is float seconds and > 0f) config.houseVideoSeconds = seconds;
+            if (root["promo"]?["partnerApps"] is JsonArray partners)
+            {
+                foreach (var p in partners)
+                    if (p is JsonValue v && v.TryGetValue(out string? id) && PromoList.IsPackageId(id)) config.partnerApps.Add(id);
+            }
             if (root["products"] is JsonArray list)
             {
                 foreach (var p in list)

@@ -67,6 +67,9 @@ public sealed class PlatformServices
     public SimulatedBackupAds BackupAds { get; }
     public IStoreService Store { get; }
 
+    /// <summary>The packages installed on the device: none on the desktop, a test's own set in tests.</summary>
+    public SimulatedPackages Packages { get; } = new();
+
     /// <summary>The scripted store's knobs; null on the desktop.</summary>
     public ScriptedStore? ScriptedStore { get; }
 }
