@@ -154,5 +154,6 @@ public sealed class WeekRolloverTests
             last.onClaim();
             Assert.Equal(cash + 250, saved.cash);
         }
+        Directory.Delete(folder, true);
     }
 }

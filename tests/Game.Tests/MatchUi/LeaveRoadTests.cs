@@ -18,7 +18,7 @@ public sealed class LeaveRoadTests
 {
     const string Settings = "SettingPanel/bg/";
 
-    static GameHarness ReturningPlayer(string folder)
+    static GameHarness ReturningPlayer(string? folder = null)
     {
         var game = GameHarness.Boot(seed: 5, dataFolder: folder);
         var record = SaveData.Instance;
@@ -79,16 +79,18 @@ public sealed class LeaveRoadTests
             RoomRoad.DeclinePopups(game);
         }
 
-        using var again = GameHarness.Boot(seed: 5, dataFolder: folder);
-        var saved = SaveData.Instance;
-        Assert.Equal((1, 1, 0, -1), (saved.surrenderTimes, saved.totalTimes, saved.winTimes, saved.winStreakTimes));
+        using (GameHarness.Boot(seed: 5, dataFolder: folder))
+        {
+            var saved = SaveData.Instance;
+            Assert.Equal((1, 1, 0, -1), (saved.surrenderTimes, saved.totalTimes, saved.winTimes, saved.winStreakTimes));
+        }
+        Directory.Delete(folder, true);
     }
 
     [Fact]
     public void Leaving_a_level_run_returns_to_the_lobby_on_the_level_map()
     {
-        string folder = Directory.CreateTempSubdirectory("breakshot-leave-").FullName;
-        using var game = ReturningPlayer(folder);
+        using var game = ReturningPlayer();
         game.Click("MainPanel/GroundBtn/levelBtn");
         game.RunSeconds(0.6f);
         game.Click(LevelMapHost.Button(1));
@@ -113,8 +115,7 @@ public sealed class LeaveRoadTests
     [Fact]
     public void Leaving_a_challenge_run_asks_first_and_only_the_answer_leaves()
     {
-        string folder = Directory.CreateTempSubdirectory("breakshot-leave-").FullName;
-        using var game = ReturningPlayer(folder);
+        using var game = ReturningPlayer();
         game.Click("MainPanel/minigameobj/minigameBtn");
         game.Click("MainPanel/Minigamepanel/shot");
         game.StepUntil(() => game.Ui.IsActive(UIType.GAME) && GameManager.Instance.gameController is not null, 1200);
