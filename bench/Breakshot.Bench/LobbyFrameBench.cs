@@ -35,12 +35,19 @@ public class LobbyFrameBench
             slots[2] = new DropBox { isAcquire = true, typeId = "TokyoBox", unlockTime = 3600f };
             SaveData.Instance.dailyCoinTime = 36000f;
         }
-        for (int i = 0; i < 1200 && !(_menu.Runtime.Scenes.Active.Name == SceneNames.Main && UIManager.Instance.IsActive(UIManager.UIType.MAIN)); i++)
-            _menu.Step();
-        _menu.Steps(120);
+        StepToMenu(_menu);
     }
 
-    static (HeadlessHost, string) Boot()
+    /// <summary>Runs the start screen through to the main menu, and on until its bars are in place.</summary>
+    internal static void StepToMenu(HeadlessHost host)
+    {
+        for (int i = 0; i < 1200 && !(host.Runtime.Scenes.Active.Name == SceneNames.Main && UIManager.Instance.IsActive(UIManager.UIType.MAIN)); i++)
+            host.Step();
+        host.Steps(120);
+    }
+
+    /// <summary>A returning player's game in a fresh folder, with no network time.</summary>
+    internal static (HeadlessHost, string) Boot()
     {
         var dir = Directory.CreateTempSubdirectory("breakshot-lobby-bench").FullName;
         var host = new HeadlessHost(new RuntimeOptions

@@ -46,6 +46,9 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>The app went to the background (true: its window was minimised) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool pauseStatus) { }
+
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
     protected internal virtual void OnTriggerEnter(Collider other) { }

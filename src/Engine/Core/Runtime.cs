@@ -162,6 +162,24 @@ public sealed class Runtime : IDisposable
         InFrame = false;
     }
 
+    /// <summary>
+    /// The host's word on whether the app is in the background now. Only a change is news: it is noted in
+    /// <see cref="AppFacts.IsPaused"/> and told to every live behaviour, then to the app's listeners.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (App.IsPaused == paused) return;
+        App.IsPaused = paused;
+        Log.Info(paused ? "the app went to the background" : "the app came back to the foreground");
+        foreach (var b in Lifecycle.Live.ToArray())
+        {
+            if (!b._isLive) continue;
+            if (paused) Lifecycle.Guard(b, "OnApplicationPause", static x => x.OnApplicationPause(true));
+            else Lifecycle.Guard(b, "OnApplicationPause", static x => x.OnApplicationPause(false));
+        }
+        App.RaisePauseChanged(paused);
+    }
+
     /// <summary>Tells every live behaviour the app is quitting, then saves the settings.</summary>
     public void Quit()
     {

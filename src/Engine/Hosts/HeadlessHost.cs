@@ -16,8 +16,12 @@ public sealed class HeadlessHost : IDisposable
     public Runtime Runtime { get; }
     public float FrameTime { get; set; }
 
+    /// <summary>Stands for the window's minimised state: the next frame reads it as a window host would.</summary>
+    public bool Minimised { get; set; }
+
     public void Step()
     {
+        Runtime.SetApplicationPaused(Minimised);
         Runtime.RunFrame(FrameTime);
         Runtime.EndFrame();
     }

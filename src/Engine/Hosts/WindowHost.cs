@@ -160,6 +160,8 @@ public sealed class WindowHost : IDisposable
             Runtime.App.ScreenWidth = view.WindowWidth;
             Runtime.App.ScreenHeight = view.WindowHeight;
             Runtime.App.IsFocused = Raylib.IsWindowFocused();
+            // Minimised is the desktop's background; a change of focus (alt-tab) is not.
+            Runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
             _input.Sample(Runtime.Input, view);
             Runtime.RunFrame(FixedFrameTime ?? Raylib.GetFrameTime());
 

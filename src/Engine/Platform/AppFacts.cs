@@ -34,11 +34,40 @@ public sealed class AppFacts
     public bool KeepAwake { get; set; }
     public bool RunInBackground { get; set; }
     public bool IsFocused { get; set; } = true;
+
+    /// <summary>
+    /// Whether the app is in the background: its window is minimised. A mere loss of focus (another window in
+    /// front) is not the background. The host sets it through <see cref="Runtime.SetApplicationPaused"/>.
+    /// </summary>
+    public bool IsPaused { get; internal set; }
+
+    /// <summary>The app went to the background (true) or came back (false); raised on the main thread.</summary>
+    public event Action<bool>? PauseChanged;
+
+    internal void RaisePauseChanged(bool paused)
+    {
+        if (PauseChanged is not { } listeners) return;
+        // Each listener on its own: one that fails must not keep the news from the others.
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)listener)(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"a listener of the app's background state failed: {e}");
+            }
+        }
+    }
     /// <summary>The window's size in pixels (the reference canvas in the headless host).</summary>
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    /// <summary>An address was handed to the browser (or would have been, headless).</summary>
+    public event Action<string>? UrlOpened;
 
     public void Quit()
     {
@@ -55,6 +84,7 @@ public sealed class AppFacts
             return false;
         }
         _openedUrls.Add(uri.AbsoluteUri);
+        UrlOpened?.Invoke(uri.AbsoluteUri);
         if (_headless) return true;
         try
         {

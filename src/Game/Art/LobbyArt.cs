@@ -59,7 +59,7 @@ public static class LobbyArt
         (path, () => new Sprite(path[(path.LastIndexOf('/') + 1)..], w, h, paint));
 
     /// <summary>A lit room: a soft pool of light in the middle fading to the edges.</summary>
-    static PixelImage Backdrop(int w, int h, Color light, Color deep)
+    internal static PixelImage Backdrop(int w, int h, Color light, Color deep)
     {
         var img = new PixelImage(w, h);
         float cx = w * 0.5f, cy = h * 0.42f, reach = MathF.Sqrt(cx * cx + cy * cy);

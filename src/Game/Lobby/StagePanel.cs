@@ -203,16 +203,8 @@ public sealed class StagePanel : UIBase
     /// </summary>
     void OfferWheel()
     {
-        var record = SaveData.Instance;
-        var now = NetworkTool.netTime;
-        if (!SaveDateText.TryParse(record.freeSpinDate, out var spun))
-        {
-            Log.Warn("the free-spin date \"" + record.freeSpinDate + "\" cannot be read; it is set to the network date");
-            record.freeSpinDate = SaveDateText.Format(now);
-            EventManager<DataEvent>.PostNotification(DataEvent.DataRefresh, this);
-            return;
-        }
-        if (spun.Date == now.Date) return;
+        if (!SpinPanel.ReadFreeSpinDate(this, out var spun)) return;
+        if (spun.Date == NetworkTool.netTime.Date) return;
         var gm = GameManager.Instance;
         if (gm.spinPanelFlag) return;
         gm.spinPanelFlag = true;

@@ -119,6 +119,23 @@ public sealed class AdController : Singleton<AdController>
         NothingReady();
     }
 
+    /// <summary>
+    /// The house video in a network's place, reported as served by our own ads. Nothing in the serving order
+    /// falls back to it: a house video is only shown when asked for by name.
+    /// </summary>
+    public void showOurRewardedAds(Action<bool, AdType>? action, string msg)
+    {
+        Recorder.Record(Service, "house reward request", msg);
+        OurAdsManager.Instance.ShowRewardedAd(watched => Deliver(action, watched, AdType.OurAd, msg));
+    }
+
+    /// <summary>The house interstitial, reported as served by our own ads; refused (capped, or ads removed) it reports false.</summary>
+    public void showOurInterstitialAds(Action<bool, AdType>? action)
+    {
+        Recorder.Record(Service, "house interstitial request");
+        OurAdsManager.Instance.ShowInterstitial(shown => Loom.QueueOnMainThread(() => action?.Invoke(shown, AdType.OurAd)));
+    }
+
     /// <summary>Whether the app-open ad may show now.</summary>
     public bool IsAppOpenAdCanShow() => AppOpenAdController.Instance.CanShowAd;
 

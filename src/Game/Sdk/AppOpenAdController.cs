@@ -1,4 +1,5 @@
 using Breakshot.Engine.Core;
+using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Sdk;
 using Breakshot.Sdk.Services;
@@ -48,12 +49,16 @@ public sealed class AppOpenAdController
             return;
         }
         AdmobManager.Instance?.HideBanner();
-        Services.Ads.Show(AdFormat.AppOpen, new ShowListener("app-open ad", null, OnClosed, _ => AdmobManager.Instance?.ShowBanner()));
+        // The close and the failure come on the SDK's thread; the banner is the main thread's to show.
+        Services.Ads.Show(AdFormat.AppOpen, new ShowListener("app-open ad", null,
+            () => Loom.QueueOnMainThread(OnClosed), _ => Loom.QueueOnMainThread(ShowBannerAgain)));
     }
 
     void OnClosed()
     {
-        AdmobManager.Instance?.ShowBanner();
+        ShowBannerAgain();
         LoadAd();
     }
+
+    static void ShowBannerAgain() => AdmobManager.Instance?.ShowBanner();
 }

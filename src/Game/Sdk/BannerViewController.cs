@@ -1,4 +1,5 @@
 using Breakshot.Engine.Core;
+using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Sdk.Services;
 
@@ -6,7 +7,7 @@ namespace QuorvelTools;
 
 /// <summary>
 /// The bottom banner. A banner shows itself once loaded, so a player who bought remove-ads gets no load at all,
-/// and a banner already up is hidden the moment remove-ads is bought.
+/// and a banner already up is hidden the moment remove-ads is bought. A click on it replaces it with a fresh one.
 /// </summary>
 public sealed class BannerViewController
 {
@@ -34,15 +35,33 @@ public sealed class BannerViewController
         Services.Ads.LoadBanner(AdmobID.bannerId_auto, error =>
         {
             if (error is not null) Log.Warn($"banner load failed: {error}");
-            // The load may answer after remove-ads was bought; the banner must not show itself then.
-            else if (SaveData.Instance.isRemoveAD) Services.Ads.HideBanner();
+            // The load may answer after remove-ads was bought; the banner must not show itself then. The answer
+            // may come on the SDK's thread, and the banner is the main thread's to hide.
+            else if (SaveData.Instance.isRemoveAD) Loom.QueueOnMainThread(HideIfAdsRemoved);
         });
+    }
+
+    void HideIfAdsRemoved()
+    {
+        if (SaveData.Instance.isRemoveAD) Services.Ads.HideBanner();
     }
 
     public void CreateBannerView()
     {
         DestroyAd();
         _hasView = true;
+        ListenToAdEvents();
+    }
+
+    /// <summary>The click notice may come on the SDK's thread: the reload is the main thread's.</summary>
+    void ListenToAdEvents() => Services.Ads.BannerClicked += OnBannerClicked;
+
+    void OnBannerClicked() => Loom.QueueOnMainThread(Reload);
+
+    void Reload()
+    {
+        DestroyAd();
+        LoadAd();
     }
 
     public void ShowAd()
@@ -59,6 +78,7 @@ public sealed class BannerViewController
     public void DestroyAd()
     {
         if (!_hasView) return;
+        Services.Ads.BannerClicked -= OnBannerClicked;
         Services.Ads.DestroyBanner();
         _hasView = false;
     }

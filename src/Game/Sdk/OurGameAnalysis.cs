@@ -13,16 +13,21 @@ public static class OurGameAnalysis
 {
     public const string DefaultValue = "default";
 
+    public const string Service = "analytics";
+
     static readonly RuntimeSlot<IAnalyticsService> _bound = new();
+    static readonly RuntimeSlot<PlatformRecorder> _recorder = new();
 
     /// <summary>Binds the bridge to this engine's analytics and starts it.</summary>
     public static void Init(string appName, bool isDebug)
     {
         try
         {
-            var sink = PlatformServices.Current.Analytics;
+            var services = PlatformServices.Current;
+            var sink = services.Analytics;
             sink.Init(appName, isDebug);
             _bound.Value = sink;
+            _recorder.Value = services.Recorder;
         }
         catch (Exception e)
         {
@@ -45,6 +50,8 @@ public static class OurGameAnalysis
         if (sink is null) return;
         try
         {
+            // The event takes its place among the other services' acts, in the order it was sent.
+            _recorder.Peek()?.Record(Service, eventName, label is null ? "" : label + " " + value);
             sink.Send(eventName, label, value);
         }
         catch (Exception e)

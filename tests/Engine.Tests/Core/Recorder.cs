@@ -20,4 +20,5 @@ public sealed class Recorder : Behaviour
     protected internal override void Update() => Journal.Add(Label + ".Update");
     protected internal override void OnDisable() => Journal.Add(Label + ".OnDisable");
     protected internal override void OnDestroy() => Journal.Add(Label + ".OnDestroy");
+    protected internal override void OnApplicationPause(bool pauseStatus) => Journal.Add(Label + (pauseStatus ? ".Paused" : ".Resumed"));
 }

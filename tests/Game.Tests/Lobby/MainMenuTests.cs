@@ -172,6 +172,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("MainPanel/bottomUIObj/dayRewardBtn", UIType.DAYLIYREWARD)]
     [InlineData("MainPanel/topUIObj/settingBtn", UIType.SETTING)]
     [InlineData("MainPanel/topUIObj/rewardBtn", UIType.REWARD)]
+    [InlineData("MainPanel/bottomUIObj/spinBtn", UIType.SPIN)]
     public void The_sign_in_settings_and_tasks_buttons_open_their_panels(string button, UIType panel)
     {
         _game.RunSeconds(1f);
@@ -184,7 +185,6 @@ public sealed class MainMenuTests : IDisposable
 
     [Theory]
     [InlineData("MainPanel/bottomUIObj/shopBtn")]
-    [InlineData("MainPanel/bottomUIObj/spinBtn")]
     [InlineData("MainPanel/topUIObj/coin/plusBtn")]
     [InlineData("MainPanel/topUIObj/cash/plusBtn")]
     public void A_button_whose_panel_is_not_in_the_build_changes_nothing(string button)

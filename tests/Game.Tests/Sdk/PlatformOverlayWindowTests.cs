@@ -7,6 +7,7 @@ using Breakshot.Scenes;
 using Breakshot.Sdk;
 using Breakshot.Sdk.Desktop;
 using Breakshot.Sdk.Services;
+using QuorvelTools;
 using Raylib_cs;
 using Xunit.Abstractions;
 using static Breakshot.Foundation.Ui.UIManager;
@@ -68,6 +69,11 @@ public sealed class PlatformOverlayWindowTests(ITestOutputHelper output)
             }
             Assert.True(ads.BannerVisible);
 
+            // The banner alone under the menu: below the bottom bar and its captions, over nothing the player needs.
+            string menu = Path.Combine(folder, $"menu-banner-{width}x{height}.png");
+            window.Run(30, menu);
+            LookAtBanner(menu, width, height);
+
             string rewarded = Path.Combine(folder, $"rewarded-{width}x{height}.png");
             bool? paid = null;
             AdController.Instance._ShowRewardAd((ok, _) => paid = ok, "Onvideo_FreeCoin", "");
@@ -93,6 +99,33 @@ public sealed class PlatformOverlayWindowTests(ITestOutputHelper output)
             overlay.Find("PurchaseDialog")!.GetComponent<PurchaseDialog>()!.onBuyBtn();
             window.Run(5, null);
             Assert.Equal("buy_cash_3", bought);
+
+            // The house video six seconds in (banner in, skip shown), its give-up tip, and its end card.
+            bool? watched = null;
+            OurAdsManager.Instance.ShowRewardedAd(ok => watched = ok);
+            var clip = PlatformServices.Current.HouseVideo;
+            clip.Advance(6f);
+            window.Run(30, Path.Combine(folder, $"house-video-{width}x{height}.png"));
+            var panel = OurAdsManager.Instance.panel!;
+            Assert.True(panel.SceneObject.Find("skipBtn")!.ActiveSelf);
+            panel.SkipBtn();
+            window.Run(30, Path.Combine(folder, $"house-tip-{width}x{height}.png"));
+            panel.ContinueBtn();
+            clip.Advance(clip.length);
+            window.Run(10, Path.Combine(folder, $"house-end-{width}x{height}.png"));
+            panel.CloseBtn();
+            window.Run(3, null);
+            Assert.True(watched);
+
+            // A house interstitial two seconds in: the break is still to come and the close waits for five seconds.
+            OurAdsManager.Instance.now = static () => DateTime.Now.AddMinutes(5);
+            OurAdsManager.Instance.ShowInterstitial(static _ => { });
+            clip.Advance(2f);
+            window.Run(10, Path.Combine(folder, $"house-interstitial-{width}x{height}.png"));
+            Assert.False(panel.SceneObject.Find("closeBtn")!.ActiveSelf);
+            clip.Advance(4f);
+            window.Run(3, null);
+            panel.CloseBtn();
         }
         Directory.Delete(data, true);
         output.WriteLine("screenshots: " + folder);
@@ -108,6 +141,27 @@ public sealed class PlatformOverlayWindowTests(ITestOutputHelper output)
             var side = Raylib.GetImageColor(picture, width / 20, height / 2);
             Assert.True(card.B > card.R + 30, $"card {card.R},{card.G},{card.B}");
             Assert.True(side.R < 40 && side.G < 40 && side.B < 50, $"backdrop {side.R},{side.G},{side.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    /// <summary>The banner's plate at the bottom centre, and the menu's bottom-bar caption just above it left as it was drawn without a banner.</summary>
+    static void LookAtBanner(string shot, int width, int height)
+    {
+        var picture = Raylib.LoadImage(shot);
+        try
+        {
+            float k = height / 1080f;
+            int bottom = height - 1 - (int)(PlatformOverlayTemplate.BannerHeight * 0.5f * k);
+            var plate = Raylib.GetImageColor(picture, width / 2 - (int)(300f * k), bottom);
+            Assert.True(plate.B > plate.R, $"banner plate {plate.R},{plate.G},{plate.B}");
+            // Just above the banner's top edge the bottom bar's plate shows, not the banner.
+            int above = height - 1 - (int)((PlatformOverlayTemplate.BannerHeight + 6f) * k);
+            var bar = Raylib.GetImageColor(picture, width / 2 - (int)(300f * k), above);
+            Assert.True(bar.R != plate.R || bar.G != plate.G || bar.B != plate.B, "the banner reaches above its own height");
         }
         finally
         {

@@ -55,6 +55,69 @@ public sealed class StoreAndBannerTests
         Assert.Equal(1, PlatformServices.Current.Recorder.Count(StoreRecords.Service, "purchase"));
     }
 
+    [Theory]
+    [InlineData(CallbackThread.Main)]
+    [InlineData(CallbackThread.Worker)]
+    public void Each_click_on_the_banner_replaces_it_with_a_fresh_one(CallbackThread thread)
+    {
+        using var game = GameHarness.Boot();
+        var ads = PlatformServices.Current.Ads;
+        var recorder = PlatformServices.Current.Recorder;
+        game.RunSeconds(3f);
+        Assert.True(ads.BannerVisible);
+        ads.BannerKnobs.thread = thread;
+        ads.BannerKnobs.latencyFrames = 3;
+        int loads = recorder.Count(SimulatedAdNetwork.Service, "banner load");
+
+        for (int click = 1; click <= 2; click++)
+        {
+            ads.ClickBanner();
+            game.Step(2);
+            Assert.False(ads.BannerVisible);
+            game.Step(5);
+            Assert.True(ads.BannerVisible);
+            Assert.Equal(click, recorder.Count(SimulatedAdNetwork.Service, "banner destroyed"));
+            Assert.Equal(loads + click, recorder.Count(SimulatedAdNetwork.Service, "banner load"));
+        }
+        Assert.Equal(0, recorder.Count(SimulatedAdNetwork.Service, SimulatedAdNetwork.OffMainThread));
+    }
+
+    [Theory]
+    [InlineData(CallbackThread.Main)]
+    [InlineData(CallbackThread.Worker)]
+    public void A_banner_whose_load_answers_after_remove_ads_was_bought_is_hidden_from_the_main_thread(CallbackThread thread)
+    {
+        using var game = GameHarness.Boot();
+        var ads = PlatformServices.Current.Ads;
+        var recorder = PlatformServices.Current.Recorder;
+        ads.BannerKnobs.thread = thread;
+        ads.BannerKnobs.latencyFrames = 10;
+        // The start screen's request is on its way when the purchase lands.
+        game.StepUntil(() => recorder.Count(SimulatedAdNetwork.Service, "banner load") == 1);
+        SaveData.Instance.isRemoveAD = true;
+
+        game.Step(20);
+
+        Assert.Equal(1, recorder.Count(SimulatedAdNetwork.Service, "banner load"));
+        Assert.False(ads.BannerVisible);
+        Assert.Equal(0, recorder.Count(SimulatedAdNetwork.Service, SimulatedAdNetwork.OffMainThread));
+    }
+
+    [Fact]
+    public void A_hidden_banner_cannot_be_clicked()
+    {
+        using var game = GameHarness.Boot();
+        var ads = PlatformServices.Current.Ads;
+        game.RunSeconds(3f);
+        AdmobManager.Instance!.HideBanner();
+
+        ads.ClickBanner();
+        game.Step(5);
+
+        Assert.False(ads.BannerVisible);
+        Assert.Equal(0, PlatformServices.Current.Recorder.Count(SimulatedAdNetwork.Service, "banner destroyed"));
+    }
+
     [Fact]
     public void Remove_ads_hides_the_banner_at_once_and_it_never_comes_back_in_that_run_or_the_next()
     {

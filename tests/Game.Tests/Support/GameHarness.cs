@@ -121,6 +121,20 @@ public sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1) => _fixture.Host.Steps(frames);
 
+    /// <summary>The window as the host would see it from the next frame on: minimised (the background) or restored.</summary>
+    public bool Minimised
+    {
+        get => _fixture.Host.Minimised;
+        set => _fixture.Host.Minimised = value;
+    }
+
+    /// <summary>The game time one step advances; 1/60 s unless a test plays at another frame rate.</summary>
+    public float FrameTime
+    {
+        get => _fixture.Host.FrameTime;
+        set => _fixture.Host.FrameTime = value;
+    }
+
     public void RunSeconds(float seconds) => _fixture.Host.RunSeconds(seconds);
 
     /// <summary>Steps, giving the loopback time server real time to answer, until this run has a network time.</summary>

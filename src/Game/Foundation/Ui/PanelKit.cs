@@ -37,10 +37,14 @@ public static class PanelKit
     }
 
     /// <summary>A rectangle carrying the behaviour <typeparamref name="T"/>: a card or a row a panel makes from a template of its own.</summary>
-    public static SceneObject Item<T>(string name, (float X, float Y)? size = null, params SceneObject[] children) where T : Behaviour, new()
+    public static SceneObject Item<T>(string name, (float X, float Y)? size = null, params SceneObject[] children) where T : Behaviour, new() =>
+        Item(name, new T(), size, children);
+
+    /// <summary>A rectangle carrying <paramref name="behaviour"/>, made with the tuning its template gives it.</summary>
+    public static SceneObject Item<T>(string name, T behaviour, (float X, float Y)? size = null, params SceneObject[] children) where T : Behaviour
     {
         var o = UiFactory.Rect(name, size, null, children);
-        o.AddComponent(new T());
+        o.AddComponent(behaviour);
         return o;
     }
 

@@ -44,11 +44,15 @@ public static class PanelTemplates
         assets.RegisterTemplate(LevelModePanel.Path, LevelModePanelTemplate.Build);
         assets.RegisterTemplate(ChallengeItem.Path, ChallengeItemTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.LEVELOVER), LevelOverPanelTemplate.Build);
+        assets.RegisterTemplate(QuorvelTools.AdsPanel.Path, QuorvelTools.AdsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.RULE), RuleTipsPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.EXTENDLINE), ExtendLinePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.REVIVE), RevivePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.COMBORESULT), ComboResultPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MINIGAME_LEVEL), MiniGame_ChangellenLevelPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.SPIN), SpinPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.SPINTIP), SpinTipPanelTemplate.Build);
+        assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.HILO), HiLoPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.MOREGAME), MoreGamePanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.UNLOCKBOX), UnlockBoxPanelTemplate.Build);
         assets.RegisterTemplate(UIManager.TemplatePath(UIManager.UIType.BOXTIPS), BoxTipsPanelTemplate.Build);

@@ -89,9 +89,12 @@ public sealed partial class UIManager : Behaviour
         // types into a field (B is a letter there, and Escape only leaves the field).
         if (!EventSystem.current.BackKeyDown) return;
         // A simulated ad or purchase is modal: the back key waits until it ends.
-        if (Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen) return;
+        if (Breakshot.Sdk.Desktop.PlatformOverlay.IsModalOpen || QuorvelTools.OurAdsManager.IsShowingNow) return;
         BackKey(Runtime.Current.Input.GetKeyDown(Key.B));
     }
+
+    /// <summary>What the panels show is recorded under this name, among the phone's services' acts.</summary>
+    public const string RecorderService = "ui";
 
     /// <summary>
     /// Opens a panel: makes it if needed, paces interstitials, pushes it on the back stack when it reacts to the
@@ -103,6 +106,7 @@ public sealed partial class UIManager : Behaviour
         // The canvas covers the screen by itself (it needs no camera), so there is none to re-assign after a load.
         var panel = GetPanel(type) ?? MakePanel(type);
         if (panel is null) return null;
+        Breakshot.Sdk.Services.PlatformServices.Made?.Recorder.Record(RecorderService, "panel", type.ToString());
         IsBannerCoverPannel(type);
         if (panel.canBackKey) panelStack.Add(panel);
         panel.SceneObject.SetActive(true);
@@ -253,6 +257,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The toast: <paramref name="str"/> for <paramref name="time"/> seconds; <paramref name="isWait"/> also blocks touches under it.</summary>
     public void ShowTip(string str, float time = TipPanel.DefaultTime, bool isWait = false)
     {
+        Breakshot.Sdk.Services.PlatformServices.Made?.Recorder.Record(RecorderService, "toast", str);
         if (ShowPanel(UIType.TIP, true) is not TipPanel tip) return;
         tip.timeHide = time;
         tip.SetTextSize(tip.tipText, str);

@@ -53,4 +53,7 @@ public sealed class PlatformOverlay : Behaviour
     public void SetBanner(bool shown) => _banner.SetActive(shown);
 
     public bool BannerShown => _banner.ActiveSelf;
+
+    /// <summary>A click on the banner is the network's click notice, as on the phone.</summary>
+    public void onBannerBtn() => PlatformServices.Current.Ads.ClickBanner();
 }

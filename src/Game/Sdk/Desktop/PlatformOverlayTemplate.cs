@@ -11,8 +11,11 @@ namespace Breakshot.Sdk.Desktop;
 /// </summary>
 static class PlatformOverlayTemplate
 {
-    public const float BannerWidth = 960f;
-    public const float BannerHeight = 64f;
+    // The phone's 480 × 32 banner, scaled to keep its shape but fit below the menu's bottom bar and its captions.
+    public const float BannerWidth = 720f;
+    public const float BannerHeight = 48f;
+
+    public const string BannerText = "Banner ad — simulated (click for another)";
 
     public static SceneObject Build()
     {
@@ -50,8 +53,8 @@ static class PlatformOverlayTemplate
             }).With(new ConsentDialog());
 
     static SceneObject Banner() =>
-        PanelKit.Image("BannerBar", UiArt.Inset, size: (BannerWidth, BannerHeight), raycast: false, active: false, children:
-            PanelKit.Text("bannerTxt", "Banner ad — simulated", TextStyles.Caption, stretch: true))
+        PanelKit.Button<PlatformOverlay>("BannerBar", UiArt.Inset, static p => p.onBannerBtn(), size: (BannerWidth, BannerHeight), sound: false, active: false, children:
+            PanelKit.Text("bannerTxt", BannerText, TextStyles.Caption with { FontSize = 26f }, stretch: true))
         .Anchored((0.5f, 0f), (0.5f, 0f), (0.5f, 0f));
 
     /// <summary>A modal, built hidden: a dark backdrop that catches every touch, and a card in the middle.</summary>

@@ -28,6 +28,9 @@ public interface IAdNetworkService
 
     void DestroyBanner();
 
+    /// <summary>The player clicked the banner; the notice may come on any thread.</summary>
+    event Action? BannerClicked;
+
     /// <summary>Whether a banner is drawn at the bottom now.</summary>
     bool BannerVisible { get; }
 

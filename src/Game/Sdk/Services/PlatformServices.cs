@@ -37,18 +37,28 @@ public sealed class PlatformServices
             var scheduler = Scheduler;
             BackupAds = new SimulatedBackupAds(Scheduler, Recorder, (_, knobs, end) => ScriptedAdNetwork.EndByKnob(scheduler, knobs, end));
             Store = ScriptedStore = new ScriptedStore(Scheduler, Recorder);
+            HouseVideo = ScriptedHouseVideo = new ScriptedHouseVideo(Recorder, Config.houseVideoSeconds);
         }
         else
         {
             Ads = new DesktopAdNetwork(Scheduler, Recorder);
             BackupAds = new SimulatedBackupAds(Scheduler, Recorder, DesktopAdNetwork.Overlay);
             Store = new DesktopStore(Config, Recorder);
+            HouseVideo = new DesktopHouseVideo(Recorder, Config.houseVideoSeconds);
         }
-        runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler));
+        var recorder = Recorder;
+        runtime.App.UrlOpened += url => recorder.Record(BrowserService, "open", url);
+        runtime.Scenes.SpawnPersistent("PlatformServices").AddComponent(new PlatformServicesPump(Scheduler, Ads, HouseVideo));
     }
+
+    /// <summary>The recorder's name for the browser (store pages included).</summary>
+    public const string BrowserService = "browser";
 
     /// <summary>The running engine's hub, made on first use (on the main thread) with the forms its host calls for.</summary>
     public static PlatformServices Current => _current.Get();
+
+    /// <summary>The hub when this engine has made one; null otherwise (a bare engine, or from a worker before start-up).</summary>
+    public static PlatformServices? Made => _current.Peek();
 
     /// <summary>Scripted forms answer in tests (headless runs); the desktop forms face a player.</summary>
     public bool Scripted { get; }
@@ -66,6 +76,12 @@ public sealed class PlatformServices
     public SimulatedAdNetwork Ads { get; }
     public SimulatedBackupAds BackupAds { get; }
     public IStoreService Store { get; }
+
+    /// <summary>The house ad's video player.</summary>
+    public HouseVideoPlayer HouseVideo { get; }
+
+    /// <summary>The scripted house video's knobs; null on the desktop.</summary>
+    public ScriptedHouseVideo? ScriptedHouseVideo { get; }
 
     /// <summary>The packages installed on the device: none on the desktop, a test's own set in tests.</summary>
     public SimulatedPackages Packages { get; } = new();

@@ -1,3 +1,5 @@
+using Breakshot.Engine.Core;
+
 namespace Breakshot.Sdk.Services;
 
 /// <summary>
@@ -10,6 +12,8 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
     public const string Service = "admob";
 
     readonly bool[] _loaded = new bool[3];
+    // The banner is a view: like a phone's, it may only be touched from the thread that made the services.
+    readonly int _mainThread = Environment.CurrentManagedThreadId;
     readonly AdKnobs[] _knobs = { new(), new(), new() };
     bool _bannerLoaded;
     bool _bannerHidden;
@@ -33,6 +37,8 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
     public Dictionary<string, bool> Adapters { get; } = new() { ["simulated"] = true };
 
     public event Action<bool>? AppStateChanged;
+
+    public event Action? BannerClicked;
 
     public void Initialize(Action<IReadOnlyDictionary<string, bool>> done)
     {
@@ -77,6 +83,7 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
 
     public void LoadBanner(string unitId, Action<string?> done)
     {
+        CheckBannerThread("load");
         Recorder.Record(Service, "banner load", unitId);
         Answer(BannerKnobs, "banner", done, () =>
         {
@@ -89,6 +96,7 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
 
     public void ShowBanner()
     {
+        CheckBannerThread("show");
         if (!_bannerLoaded) return;
         _bannerHidden = false;
         Recorder.Record(Service, "banner shown");
@@ -97,6 +105,7 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
 
     public void HideBanner()
     {
+        CheckBannerThread("hide");
         _bannerHidden = true;
         if (!_bannerLoaded) return;
         Recorder.Record(Service, "banner hidden");
@@ -105,6 +114,7 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
 
     public void DestroyBanner()
     {
+        CheckBannerThread("destroy");
         if (!_bannerLoaded) return;
         _bannerLoaded = false;
         Recorder.Record(Service, "banner destroyed");
@@ -113,11 +123,29 @@ public abstract class SimulatedAdNetwork : IAdNetworkService
 
     public bool BannerVisible => _bannerLoaded && !_bannerHidden;
 
+    /// <summary>A click on the banner on screen; the notice comes on the banner knob's thread, as an SDK's might.</summary>
+    public void ClickBanner()
+    {
+        if (!BannerVisible) return;
+        Recorder.Record(Service, "banner clicked");
+        Scheduler.After(0, BannerKnobs.thread, () => BannerClicked?.Invoke());
+    }
+
     /// <summary>The window was minimised (false) or restored (true).</summary>
     public void RaiseAppState(bool foreground)
     {
         Recorder.Record(Service, foreground ? "foreground" : "background");
         AppStateChanged?.Invoke(foreground);
+    }
+
+    /// <summary>The record a test looks for: a banner call from a notice's thread, which a phone's SDK would refuse.</summary>
+    public const string OffMainThread = "banner call off the main thread";
+
+    void CheckBannerThread(string call)
+    {
+        if (Environment.CurrentManagedThreadId == _mainThread) return;
+        Recorder.Record(Service, OffMainThread, call);
+        Log.Warn($"banner {call} called off the main thread");
     }
 
     /// <summary>Presents a showing; <paramref name="end"/> gets whether it was watched to the end.</summary>
