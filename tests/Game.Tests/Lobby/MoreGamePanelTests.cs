@@ -73,11 +73,12 @@ public sealed class MoreGamePanelTests : IDisposable
         Assert.False(panel.SceneObject.Find("bg/emptyTxt")!.ActiveInHierarchy);
         Assert.True(icon.Find("newIconImage")!.ActiveInHierarchy);
 
-        // The GIF's frames follow its delays of a tenth of a second.
+        // The GIF's frames follow its delays of a tenth of a second: a quarter of a second crosses two or three of
+        // them, depending on how far into its frame the picture was when the clock started.
         var gif = icon.Find("gifImage")!.GetComponent<GifImage>()!;
         int before = gif.CurrentFrame;
         game.RunSeconds(0.25f);
-        Assert.Equal((before + 2) % 4, gif.CurrentFrame);
+        Assert.Contains((gif.CurrentFrame - before + 4) % 4, new[] { 2, 3 });
         // The icon fades away over the GIF, then comes back.
         var iconImage = icon.Find("iconImage")!.GetComponent<Image>()!;
         game.RunSeconds(AppIcon.IconFadeOut + 0.1f);
