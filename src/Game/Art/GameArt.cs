@@ -51,6 +51,7 @@ public static class GameArt
         foreach (var (path, make) in RoomArt.All(kit)) Add(path, make);
         foreach (var (path, make) in WorldArt.All()) Add(path, make);
         foreach (var (path, make) in LevelMapArt.All(kit)) Add(path, make);
+        foreach (var (path, make) in ShopArt.All(kit)) Add(path, make);
         foreach (var (path, make) in HouseAdArt.All(kit)) Add(path, make);
         foreach (var (path, make) in SpinArt.All(kit)) Add(path, make);
         foreach (var (path, make) in HiLoArt.All(kit)) Add(path, make);

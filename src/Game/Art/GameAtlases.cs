@@ -1,10 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Breakshot.Economy;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Platform;
 using Breakshot.Engine.View;
 using Breakshot.Engine.View.Paint;
 using Breakshot.Foundation.Data;
+using Breakshot.Sdk.Services;
 
 namespace Breakshot.Art;
 
@@ -95,11 +97,16 @@ public sealed class GameAtlases
     {
         var atlas = new SpriteAtlas("moreCoinsAltas");
         var art = _kit.MoreCoins;
+        // Picture n is the offer of band n + 1; its price is the store's and its coins the shop table's.
+        var shop = ShopTable.Parse(_assets.LoadText(ShopTable.Path));
+        var store = PlatformConfig.Parse(_assets.LoadText(PlatformConfig.Path)).products;
         for (int n = 1; n <= SpriteNames.CoinOfferCount; n++)
         {
-            int offer = n;
-            atlas.Add(SpriteNames.CoinOfferPrice(n), 240, 76, () => art.Price(offer));
-            atlas.Add(SpriteNames.CoinOfferAmount(n), 420, 110, () => art.Amount(offer));
+            var offer = shop.OfferOfType(n + 1);
+            string price = offer is { } o && store.TryGetValue(o.id, out var product) ? product.price : "";
+            int coins = offer?.coins ?? 0;
+            atlas.Add(SpriteNames.CoinOfferPrice(n), 240, 76, () => art.Price(price));
+            atlas.Add(SpriteNames.CoinOfferAmount(n), 420, 110, () => art.Amount(coins));
         }
         return atlas;
     }

@@ -145,6 +145,7 @@ public static class Palette
     public static readonly Color WheelShine = new(1f, 1f, 1f, 0.18f);
 
     // Outcomes: a win, a gain or a ready state; a loss, a foul or a shortfall.
+    public static readonly Color PackBought = Color.Hex("#FFF400");
     public static readonly Color Good = GreenLight;
     public static readonly Color Bad = RedLight;
 

@@ -10,7 +10,7 @@ namespace Breakshot.Economy;
 /// </summary>
 public static class CueLinks
 {
-    public const int CoinGift = 0;
+    public const int CoinGift = GiftPanel.CoinGift;
 
     /// <summary>Opens a panel animated; false, with a log line, when the game has no such panel yet.</summary>
     public static bool Open(UIType type, Action<UIBase>? then = null)
@@ -25,5 +25,5 @@ public static class CueLinks
     }
 
     /// <summary>The coin gift offer, shown when a cue costs more coins than the player has.</summary>
-    public static void OpenCoinGift() => Open(UIType.GIFT, static p => p.init(CoinGift));
+    public static void OpenCoinGift() => Open(UIType.GIFT, static p => ((GiftPanel)p).initView(CoinGift));
 }

@@ -17,9 +17,6 @@ namespace Breakshot.Economy;
 /// </summary>
 public sealed class CuePanel : UIBase
 {
-    public const float SlideTime = 0.5f;
-    public const float SlideInFrom = -2000f;
-    public const float SlideOutTo = -1000f;
     public const float CardWidth = 1560f;
     public const float CardHeight = 190f;
 
@@ -31,9 +28,7 @@ public sealed class CuePanel : UIBase
     public Text? coinTxt;
     public Text? cashTxt;
 
-    SceneObject? _mask;
-    RectTransform? _bg;
-    Tween? _slide;
+    PageSlide _slide = null!;
 
     protected override void Awake()
     {
@@ -42,8 +37,7 @@ public sealed class CuePanel : UIBase
         cueScrollRect = Find<ScrollRect>("bg/cueScroll");
         coinTxt = Find<Text>("bg/coinObj/coinTxt");
         cashTxt = Find<Text>("bg/cashObj/cashTxt");
-        _mask = Find("mask");
-        _bg = Find<RectTransform>("bg");
+        _slide = new PageSlide(this, Find("mask"), Find<RectTransform>("bg"));
         if (cueContent is null || cueScrollRect is null) return;
         cueScroll = cueContent.AddComponent(new CueScroll
         {
@@ -143,29 +137,8 @@ public sealed class CuePanel : UIBase
     public override void OnShow(bool animation)
     {
         base.OnShow(false);
-        if (!animation || _bg is null) return;
-        _mask?.Transform.SetAsLastSibling();
-        StopSlide();
-        _bg.anchoredPosition = new Vector2(0f, SlideInFrom);
-        _slide = _bg.TweenAnchorPos(Vector2.Zero, SlideTime).OnComplete(() => _mask?.Transform.SetAsFirstSibling());
+        _slide.Show(animation);
     }
 
-    public override void OnHide(bool animation)
-    {
-        StopSlide();
-        if (!animation || _bg is null)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
-        AudioManager.Instance.PlaySound(MusicName.swipeOut);
-        _slide = _bg.TweenAnchorPos(new Vector2(0f, SlideOutTo), SlideTime).OnComplete(() => SceneObject.SetActive(false));
-    }
-
-    void StopSlide()
-    {
-        var running = _slide;
-        _slide = null;
-        running?.Kill();
-    }
+    public override void OnHide(bool animation) => _slide.Hide(animation);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Breakshot.Economy;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Engine.View.Paint;
@@ -148,7 +149,7 @@ public sealed class StageItem : Behaviour
     {
         var record = SaveData.Instance;
         if (GameManager.Instance.stageAsset_down - record.coin > GiftShortfall || record.coinGiftBuyFlag) LaterPanel.Open(UIType.MORECOINS);
-        else LaterPanel.Open(UIType.GIFT);
+        else LaterPanel.Open(UIType.GIFT, static p => ((GiftPanel)p).initView(GiftPanel.CoinGift));
     }
 
     /// <summary>The room's information page.</summary>

@@ -184,9 +184,7 @@ public sealed class StagePanel : UIBase
             _shownExtendSeconds = seconds;
             extendTimeTxt.text = Utility.SecondToTime(seconds, "m");
         }
-        bool none = record.freeCoinVideoTimes <= 0;
-        _freeCoinMask.alpha = none ? 1f : 0f;
-        _freeCoinBtn.interactable = !none;
+        FreeCoinVideo.Look(_freeCoinBtn, _freeCoinMask);
     }
 
     public void onBackBtn()

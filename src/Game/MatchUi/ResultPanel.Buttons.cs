@@ -1,4 +1,5 @@
 using System.Globalization;
+using Breakshot.Economy;
 using Breakshot.Engine.Core;
 using Breakshot.Engine.Ui;
 using Breakshot.Foundation.Core;
@@ -27,7 +28,7 @@ public sealed partial class ResultPanel
         ui.ShowPanel(UIType.STAGE, false);
         var record = SaveData.Instance;
         if (isWin || record.cueGiftBuyFlag || record.cueGiftViewFlag) return;
-        LaterPanel.Open(UIType.GIFT);
+        LaterPanel.Open(UIType.GIFT, static p => ((GiftPanel)p).initView(GiftPanel.CueGift));
     }
 
     public void onCoinPanelBtn() => LaterPanel.Open(UIType.COINSHOP);

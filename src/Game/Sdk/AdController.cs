@@ -42,6 +42,11 @@ public sealed class AdController : Singleton<AdController>
 
     static PlatformRecorder Recorder => PlatformServices.Current.Recorder;
 
+    /// <summary>True while a full-screen ad of either network is on screen.</summary>
+    public static bool IsShowingAd =>
+        RewardedAdController.Instance.isShowingRewardAds || InterstitialAdController.Instance.isShowingInterstitialAds
+        || BackupAdManager.GetInstance() is { IsAlive: true } backup && (backup.isShowingRewardAds || backup.isShowingInterstitialAds);
+
     protected override void Awake()
     {
         SetInstance(this);
@@ -50,8 +55,12 @@ public sealed class AdController : Singleton<AdController>
 
     public override void Init() => SetInstance(this);
 
-    /// <summary>Asks for a rewarded video; <paramref name="action"/> gets the outcome and the serving network, or nothing when no ad is ready.</summary>
-    public void _ShowRewardAd(Action<bool, AdType>? action, string msg, string msg2 = "")
+    /// <summary>
+    /// Asks for a rewarded video; <paramref name="action"/> gets the outcome and the serving network, or nothing when
+    /// no ad is ready. Returns whether a video was asked for, so a caller that waits for the answer knows when none
+    /// will come.
+    /// </summary>
+    public bool _ShowRewardAd(Action<bool, AdType>? action, string msg, string msg2 = "")
     {
         rewardRequests++;
         actionRewardFun = action;
@@ -67,7 +76,7 @@ public sealed class AdController : Singleton<AdController>
                 Deliver(action, earned, AdType.Admob, msg);
                 if (earned) SendEvent("AdMobRewardAdShowComplete", msg, msg2);
             });
-            return;
+            return true;
         }
         if (admob is not null && admob.IsLoadInterstitial())
         {
@@ -76,7 +85,7 @@ public sealed class AdController : Singleton<AdController>
                 Deliver(action, true, AdType.Admob, msg);
                 SendEvent("AdMobInterRewardAdShowComplete", msg, msg2);
             });
-            return;
+            return true;
         }
         if (BackupAdManager.GetInstance() is { IsAlive: true } backup && !backup.isCachingReward && backup.isCacheRewardFinish)
         {
@@ -86,9 +95,10 @@ public sealed class AdController : Singleton<AdController>
                 if (success) SendEvent("BackupAdRewardAdShowComplete", msg, msg2);
                 Deliver(action, success, AdType.BackupAd, msg);
             });
-            return;
+            return true;
         }
         NothingReady();
+        return false;
     }
 
     /// <summary>Asks for an interstitial and returns at once; callers never wait for it.</summary>

@@ -69,6 +69,7 @@ internal static class ArtSheet
         pages.Add(new SheetPage("Promotion: marks, page dots, partner app", paths.Where(p => p.StartsWith(PromoArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         string[] levelMap = { LevelMapArt.ArrowLeft, LevelMapArt.ArrowRight, LevelMapArt.BoxClosed, LevelMapArt.BoxOpen };
         pages.Add(new SheetPage("Level map", paths.Where(levelMap.Contains).Select(ByPath).ToList()));
+        pages.Add(new SheetPage("Shops and aid fund", paths.Where(p => p.StartsWith(ShopArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         pages.Add(new SheetPage("House ad: clip frames, end card, icon", paths.Where(p => p.StartsWith(HouseAdArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));
         pages.Add(new SheetPage("Lucky wheel and Hi-Lo", paths.Where(p => p.StartsWith(SpinArt.Prefix, StringComparison.Ordinal)
             || p.StartsWith(HiLoArt.Prefix, StringComparison.Ordinal)).Select(ByPath).ToList()));

@@ -25,13 +25,7 @@ public sealed class CueWindowTests
             // The record is read on the first frames; the cue screens come once it is.
             ("start", GameBoot.Start, static (_, _, _) => { }),
         };
-        foreach (var (file, arrange) in steps)
-            all.Add((file, _ => arrange(), (picture, _, _) =>
-            {
-                // Every screen here is a lit panel, not a blank window.
-                var centre = Raylib.GetImageColor(picture, picture.Width / 2, picture.Height / 2);
-                Assert.True(centre.R + centre.G + centre.B > 30, $"{file}: centre {centre.R},{centre.G},{centre.B}");
-            }));
+        foreach (var (file, arrange) in steps) all.Add((file, _ => arrange(), GameWindowShots.LitCentre(file)));
         GameWindowShots.Shoot("cues", ShotFolder, width, height, all.ToArray());
     }
 

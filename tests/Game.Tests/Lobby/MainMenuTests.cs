@@ -172,6 +172,9 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("MainPanel/bottomUIObj/dayRewardBtn", UIType.DAYLIYREWARD)]
     [InlineData("MainPanel/topUIObj/settingBtn", UIType.SETTING)]
     [InlineData("MainPanel/topUIObj/rewardBtn", UIType.REWARD)]
+    [InlineData("MainPanel/bottomUIObj/shopBtn", UIType.SHOP)]
+    [InlineData("MainPanel/topUIObj/coin/plusBtn", UIType.COINSHOP)]
+    [InlineData("MainPanel/topUIObj/cash/plusBtn", UIType.CASHSHOP)]
     [InlineData("MainPanel/bottomUIObj/spinBtn", UIType.SPIN)]
     public void The_sign_in_settings_and_tasks_buttons_open_their_panels(string button, UIType panel)
     {
@@ -184,15 +187,15 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MainPanel/bottomUIObj/shopBtn")]
-    [InlineData("MainPanel/topUIObj/coin/plusBtn")]
-    [InlineData("MainPanel/topUIObj/cash/plusBtn")]
-    public void A_button_whose_panel_is_not_in_the_build_changes_nothing(string button)
+    [InlineData(UIType.GUIDE)]
+    [InlineData(UIType.GUIDEFREECUE)]
+    public void A_button_whose_panel_is_not_in_the_build_changes_nothing(UIType later)
     {
+        // Every menu button's panel is in the build now; the menu's way of opening one that is not stays as it was.
         _game.RunSeconds(1f);
         int before = _game.Ui.PanelDict.Count;
 
-        _game.Click(button);
+        MainPanel.Open(later);
         _game.RunSeconds(0.5f);
 
         Assert.Equal(before, _game.Ui.PanelDict.Count);

@@ -193,4 +193,44 @@ public sealed class ResultPayoutTests : IDisposable
         Assert.Equal(6000, SaveData.Instance.coin);
         Assert.Equal(1, SaveData.Instance.totalTimes);
     }
+
+    [Fact]
+    public void A_loss_that_leaves_too_few_coins_brings_the_aid_fund_after_the_result_and_leaving_offers_the_cue_gift()
+    {
+        var record = SaveData.Instance;
+        record.luckCoinTimes = 3;
+        GameManager.Instance.luckCoinFlag = false;
+        AfterMatchIn(1, 1500);
+        var panel = Settle(2);
+        _game.RunSeconds(4f);
+
+        Assert.True(_game.Ui.IsActive(UIType.LUCKCOIN));
+        _game.Click("LuckCoinPanel/bg/closeBtn");
+        _game.RunSeconds(0.5f);
+        Assert.Equal((1500, 2), (record.coin, record.luckCoinTimes));
+
+        panel.onBackBtn();
+        _game.RunSeconds(0.5f);
+        var gift = (Breakshot.Economy.GiftPanel)_game.Ui.GetPanel(UIType.GIFT)!;
+        Assert.True(_game.Ui.IsActive(UIType.GIFT));
+        Assert.True(gift.cueObj.ActiveSelf);
+        Assert.True(record.cueGiftViewFlag);
+    }
+
+    [Fact]
+    public void Coins_bought_over_the_result_move_the_match_to_the_room_the_new_balance_affords()
+    {
+        AfterMatchIn(1, 1500);
+        Settle(2);
+        _game.RunSeconds(4f);
+        SaveData.Instance.cash = 200;
+        _game.Ui.ShowPanel(UIType.COINSHOP, false);
+        var shop = (Breakshot.Economy.CoinShopPanel)_game.Ui.GetPanel(UIType.COINSHOP)!;
+
+        shop.onIAPBtn("buy_coin_5");
+
+        var best = RoomTable.BestFor(GameMode.EightMode, SaveData.Instance.coin)!;
+        Assert.True(best.Number > 1);
+        Assert.Equal(best.AssetDown, GameManager.Instance.stageAsset_down);
+    }
 }

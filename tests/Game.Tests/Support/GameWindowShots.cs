@@ -11,6 +11,13 @@ namespace Breakshot.Game.Tests.Support;
 /// </summary>
 public static class GameWindowShots
 {
+    /// <summary>A step's check that its screen is a lit panel, not a blank window: the picture's centre is not dark.</summary>
+    public static Action<Image, float, float> LitCentre(string file) => (picture, _, _) =>
+    {
+        var centre = Raylib.GetImageColor(picture, picture.Width / 2, picture.Height / 2);
+        Assert.True(centre.R + centre.G + centre.B > 30, $"{file}: centre {centre.R},{centre.G},{centre.B}");
+    };
+
     /// <summary>Frames drawn after a step is arranged (and ready) before its picture is taken.</summary>
     public const int DrawnFrames = 4;
 

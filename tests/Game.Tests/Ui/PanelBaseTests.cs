@@ -112,6 +112,8 @@ public sealed class PanelBaseTests : IDisposable
 
         _game.Click("MainPanel/bottomUIObj/shopBtn");
         _game.RunSeconds(2.5f);
+        // The press opened the shop over the menu; it goes again so the second press lands on the same button.
+        _game.Ui.HidePanel(UIType.SHOP, false);
         _game.Click("MainPanel/bottomUIObj/shopBtn");
 
         Assert.Equal(2, audio.Plays.Count(p => p.clip == MusicName.tap));
