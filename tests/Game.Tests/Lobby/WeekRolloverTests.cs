@@ -62,6 +62,12 @@ public sealed class WeekRolloverTests
 
     static RankPanel OpenBoards(GameHarness game)
     {
+        // A new day's sign-in may open over the menu once the day's time is known; it is put away first.
+        if (game.Ui.IsActive(UIType.DAYLIYREWARD))
+        {
+            game.Click("DayliyRewardPanel/bg/closeBtn");
+            game.RunSeconds(0.6f);
+        }
         game.Click("MainPanel/bottomUIObj/rankBtn");
         game.RunSeconds(0.6f);
         Assert.True(game.Ui.IsActive(UIType.RANK), "the boards did not open over " + Showing(game));
