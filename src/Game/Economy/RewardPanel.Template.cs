@@ -48,8 +48,9 @@ static class RewardPanelTemplate
         {
             PanelKit.Image("iconImg", null, size: (100f, 100f), at: (-680f, 0f), raycast: false),
             PanelKit.Image("titleImg", null, size: (370f, 60f), at: (-420f, 24f), raycast: false),
-            // Centred at a fixed point, so the coin beside it follows the text's length.
-            PanelKit.Text("coinTxt", "+0", TextStyles.Number with { FontSize = 36f }, size: (200f, 50f), at: (-437f, -28f)),
+            // Centred at a fixed point, so the coin beside it follows the text's length: the coin moves 10 units a
+            // character, half a digit's width at this size, and stays a few units clear of the last digit.
+            PanelKit.Text("coinTxt", "+0", TextStyles.Number with { FontSize = 32f }, size: (200f, 50f), at: (-444f, -28f)),
             PanelKit.Image("coinImg", UiArt.Coin, size: (44f, 44f), at: (-391.4f, -28f), raycast: false),
             PanelKit.Image("pro", UiArt.BarTrack, size: (520f, 40f), at: (160f, 0f), raycast: false, children: new[]
             {

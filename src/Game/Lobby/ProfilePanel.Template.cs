@@ -34,8 +34,9 @@ static class ProfilePanelTemplate
     static SceneObject Content() =>
         PanelKit.Rect("content", size: (1460f, 720f), at: (0f, -40f), children: new[]
         {
+            // The label hangs below the picture; it takes clicks too, so pressing it opens the picker as it promises.
             PanelKit.Button<ProfilePanel>("head", null, static p => p.onAvatarBtn(), size: (220f, 220f), at: (-600f, 170f), children:
-                PanelKit.Image("change", UiArt.BluePill, size: (200f, 56f), at: (0f, -120f), raycast: false, children:
+                PanelKit.Image("change", UiArt.BluePill, size: (200f, 56f), at: (0f, -120f), children:
                     PanelKit.Text("txt", "CHANGE", TextStyles.Button with { FontSize = 28f }, size: (190f, 50f)))),
             PanelKit.Text("nameText", "", TextStyles.Heading with { FontSize = 46f }, size: (300f, 70f), at: (-460f, 240f),
                 alignment: TextAnchor.MiddleLeft, richText: false).Anchored(Centre, Centre, LeftEdge),

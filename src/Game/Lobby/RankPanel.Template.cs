@@ -81,7 +81,7 @@ static class RankPanelTemplate
 
     static SceneObject Tip(string name, string text) =>
         PanelKit.Image(name, UiArt.Card, size: (420f, 220f), raycast: false, active: false, children:
-            PanelKit.Text("txt", text, TextStyles.Caption with { FontSize = 26f, Color = Palette.Text }, size: (390f, 200f)));
+            PanelKit.Text("txt", text, TextStyles.Caption with { FontSize = 24f, Color = Palette.Text }, size: (376f, 196f)));
 
     /// <summary>The player's own row, the same parts as a list row plus the place it stands on the board.</summary>
     static SceneObject PlayerRow() =>

@@ -16,6 +16,9 @@ static class SettingPanelTemplate
     const float LabelX = -200f;
     const float SwitchX = 230f;
 
+    /// <summary>The lobby has no side row and no way out of a match: its two buttons sit midway down the space left.</summary>
+    const float LobbyButtonsY = -200f;
+
     public static SceneObject Build() =>
         PanelKit.Panel<SettingPanel>("SettingPanel", canBackKey: true, group: true, frame: "bg", children: new[]
         {
@@ -44,9 +47,9 @@ static class SettingPanelTemplate
                 PanelKit.Button<SettingPanel>("leaveBtnObj", UiArt.RedPill, static p => p.onLeaveBtn(), "LEAVE",
                     TextStyles.Button with { FontSize = 46f }, size: (420f, 120f), at: (0f, -250f), sound: false),
                 PanelKit.Button<SettingPanel>("moreGameObj", UiArt.BluePill, static _ => MainPanel.Open(UIType.MOREGAME), "MORE GAMES",
-                    TextStyles.Button with { FontSize = 42f }, size: (380f, 120f), at: (-200f, -130f)),
+                    TextStyles.Button with { FontSize = 42f }, size: (380f, 120f), at: (-200f, LobbyButtonsY)),
                 PanelKit.Button<SettingPanel>("rateObj", UiArt.GoldPill, static p => p.onRateBtn(), "RATE US",
-                    TextStyles.Button with { FontSize = 42f }, size: (380f, 120f), at: (200f, -130f)),
+                    TextStyles.Button with { FontSize = 42f }, size: (380f, 120f), at: (200f, LobbyButtonsY)),
             }),
         });
 

@@ -5,6 +5,7 @@ using Breakshot.Foundation.Core;
 using Breakshot.Foundation.Data;
 using Breakshot.Foundation.Ui;
 using Breakshot.Match;
+using Breakshot.MatchUi;
 using Breakshot.Scenes;
 using Breakshot.Sdk;
 using static Breakshot.Foundation.Ui.UIManager;
@@ -171,7 +172,8 @@ public sealed class SettingPanel : UIBase
         if (mode == GameMode.MiniGame_ChallengeLevel_Mode)
         {
             // The challenge panel asks first; leaving goes on from its confirmation.
-            MainPanel.Open(UIType.MINIGAME_LEVEL, false);
+            if (!MainPanel.LaterPanel(UIType.MINIGAME_LEVEL))
+                ui.ShowPanel(UIType.MINIGAME_LEVEL, false, static p => (p as MiniGame_ChangellenLevelPanel)?.Show_tipsobj());
             return;
         }
         AudioManager.Instance.PlaySound(MusicName.tap);

@@ -89,8 +89,11 @@ public sealed class AvatarTests : IDisposable
 
         Picker.onCloseBtn();
         _game.RunSeconds(0.5f);
-        _game.Click("ProfilePanel/bg/content/head");
+        // The label under the picture opens the picker too, as its look promises.
+        Assert.False(_game.Ui.IsActive(UIType.AVATAR));
+        _game.Click("ProfilePanel/bg/content/head/change");
         _game.RunSeconds(0.5f);
+        Assert.True(_game.Ui.IsActive(UIType.AVATAR));
         Assert.Same(first, Card(5));
         Assert.Equal(BoardRows.AvatarCount, Picker.content.ChildCount);
         Assert.Equal(0f, Picker.avatarScroll.horizontalNormalizedPosition, 3);

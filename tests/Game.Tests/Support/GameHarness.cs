@@ -78,13 +78,15 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Boots into the first scene and stops there: the start screen has not run a frame yet. <paramref name="timeServer"/>
     /// replaces the loopback answer for the network time; <paramref name="beforeStart"/> runs on the fresh data
-    /// folder before anything is read (plant a save, set settings keys, register stand-in panels).
+    /// folder before anything is read (plant a save, set settings keys, register stand-in panels). Over
+    /// <paramref name="dataFolder"/> (kept afterwards) it is a restart of the game that played there.
     /// </summary>
-    public static GameHarness BootToStartScreen(string? timeServer = null, Action<GameHarness>? beforeStart = null, int seed = 1)
+    public static GameHarness BootToStartScreen(string? timeServer = null, Action<GameHarness>? beforeStart = null, int seed = 1,
+        string? dataFolder = null)
     {
         var extra = new Dictionary<string, string>();
         if (timeServer is not null) extra[GameBoot.TimeServerKey] = timeServer;
-        var game = new GameHarness(seed, extra);
+        var game = new GameHarness(seed, extra, dataFolder);
         beforeStart?.Invoke(game);
         GameBoot.Start(game.Runtime);
         return game;

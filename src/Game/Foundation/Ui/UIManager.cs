@@ -209,6 +209,15 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
+    /// <summary>The names of the showing children of the canvas, for the log.</summary>
+    string ShowingNames()
+    {
+        var names = new List<string>();
+        foreach (var kid in SceneObject.Children)
+            if (kid.IsAlive && kid.ActiveSelf) names.Add(kid.Name);
+        return string.Join(", ", names);
+    }
+
     public void PausePanel(UIType panel) => GetPanel(panel)?.OnPause();
 
     public void ResumePanel(UIType panel) => GetPanel(panel)?.OnResume();
@@ -293,7 +302,11 @@ public sealed partial class UIManager : Behaviour
             if (isB) Log.Info("back " + top.PanelType);
             return;
         }
-        if (!IsActive(UIType.MAIN) || IsActive(UIType.RATE) || ActiveCount != 1) return;
+        if (!IsActive(UIType.MAIN) || IsActive(UIType.RATE) || ActiveCount != 1)
+        {
+            Log.Info("back: no exit dialog over " + ShowingNames());
+            return;
+        }
         // The exit dialog is the rate panel; without it the back key only closes panels.
         if (!Runtime.Current.Assets.HasTemplate(TemplatePath(UIType.RATE))) return;
         ShowPanel(UIType.RATE, true, static p => (p as IExitDialog)?.SetIsExit(true));
